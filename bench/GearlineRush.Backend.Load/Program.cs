@@ -1,0 +1,1 @@
+Console.WriteLine("Gearline Rush backend load generator");

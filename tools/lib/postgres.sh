@@ -1,0 +1,32 @@
+# start_test_postgres: a throwaway PostgreSQL cluster on 127.0.0.1 for the tests, in a temporary
+# folder, owned by the 'postgres' user when run as root. Exports GEARLINE_TEST_POSTGRES.
+PG_TEST_DIR=""
+PG_TEST_PORT="${GEARLINE_TEST_PG_PORT:-55432}"
+
+pg_bin() { ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1; }
+
+as_pg_user() {
+  if [ "$(id -u)" -eq 0 ]; then runuser -u postgres -- "$@"; else "$@"; fi
+}
+
+start_test_postgres() {
+  local bin
+  bin=$(pg_bin)
+  if [ -z "$bin" ]; then
+    echo "PostgreSQL is not installed: its tests will be skipped" >&2
+    return 0
+  fi
+  PG_TEST_DIR=$(mktemp -d /tmp/gearline-pg.XXXXXX)
+  [ "$(id -u)" -eq 0 ] && chown postgres "$PG_TEST_DIR"
+  as_pg_user "$bin/initdb" -D "$PG_TEST_DIR/data" -U postgres -A trust >/dev/null
+  as_pg_user "$bin/pg_ctl" -D "$PG_TEST_DIR/data" -l "$PG_TEST_DIR/log" -w \
+    -o "-p $PG_TEST_PORT -k $PG_TEST_DIR -c listen_addresses=127.0.0.1 -c max_connections=300 -c fsync=on" start >/dev/null
+  export GEARLINE_TEST_POSTGRES="Host=127.0.0.1;Port=$PG_TEST_PORT;Username=postgres;Database=postgres"
+  echo "test PostgreSQL on 127.0.0.1:$PG_TEST_PORT"
+}
+
+stop_test_postgres() {
+  [ -n "$PG_TEST_DIR" ] || return 0
+  as_pg_user "$(pg_bin)/pg_ctl" -D "$PG_TEST_DIR/data" -m immediate stop >/dev/null 2>&1 || true
+  rm -rf "$PG_TEST_DIR"
+}
