@@ -17,7 +17,7 @@ internal static class FrameUniforms
             program.Set("ambientSky", view.AmbientSky);
             program.Set("ambientGround", view.AmbientGround);
             program.Set("fogColor", view.FogColor);
-            program.Set("fogRange", view.FogRange);
+            program.Set("fogParams", view.FogParams);
             program.Set("time", time);
         }
     }

@@ -4,32 +4,21 @@ using Raylib_cs;
 namespace GearlineRush.Desktop.Rendering;
 
 /// <summary>
-/// A mesh living on the GPU. Built once from vertex arrays; the renderer keeps one per scene mesh
-/// and rebuilds it only when that mesh's version changes.
+/// A mesh living on the GPU, built once from vertex arrays.
 /// </summary>
 internal sealed class GpuMesh : IDisposable
 {
     private Mesh _mesh;
 
-    private GpuMesh(Mesh mesh, Vector3 boundsCentre, int version)
-    {
-        _mesh = mesh;
-        BoundsCentre = boundsCentre;
-        Version = version;
-    }
+    private GpuMesh(Mesh mesh) => _mesh = mesh;
 
     public Mesh Mesh => _mesh;
 
-    /// <summary>Centre of the vertices in object space, used to sort translucent draws by depth.</summary>
-    public Vector3 BoundsCentre { get; }
-
-    public int Version { get; }
-
     /// <summary>Raylib meshes index with 16 bits.</summary>
-    public const int MaxVertices = ushort.MaxValue;
+    public const int MaxVertices = ushort.MaxValue + 1;
 
     public static unsafe GpuMesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals,
-        ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Vector4> colors, ReadOnlySpan<int> triangles, int version)
+        ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Vector4> colors, ReadOnlySpan<int> triangles)
     {
         if (positions.Length > MaxVertices)
             throw new ArgumentException($"a mesh may have at most {MaxVertices} vertices, this one has {positions.Length}");
@@ -44,11 +33,9 @@ internal sealed class GpuMesh : IDisposable
         var uvSpan = mesh.TexCoordsAs<Vector2>();
         var colorSpan = mesh.ColorsAs<Color>();
         var indexSpan = mesh.IndicesAs<ushort>();
-        var centre = Vector3.Zero;
         for (var i = 0; i < positions.Length; i++)
         {
             vertexSpan[i] = positions[i];
-            centre += positions[i];
             normalSpan[i] = i < normals.Length ? normals[i] : Vector3.UnitY;
             uvSpan[i] = i < uvs.Length ? uvs[i] : Vector2.Zero;
             colorSpan[i] = i < colors.Length ? ToColor(colors[i]) : Color.White;
@@ -56,7 +43,7 @@ internal sealed class GpuMesh : IDisposable
         for (var i = 0; i < indexSpan.Length; i++)
             indexSpan[i] = (ushort)triangles[i];
         Raylib.UploadMesh(ref mesh, false);
-        return new GpuMesh(mesh, positions.Length > 0 ? centre / positions.Length : Vector3.Zero, version);
+        return new GpuMesh(mesh);
     }
 
     private static Color ToColor(Vector4 c) => new(

@@ -16,7 +16,8 @@ internal struct RenderView
     public Vector4 SkyHorizon;
     public Vector4 SkyBottom;
     public Vector3 FogColor;
-    public Vector2 FogRange;
+    /// <summary>Fog mode (0 none, 1 linear, 2 exponential, 3 exponential squared), start, end, density.</summary>
+    public Vector4 FogParams;
     public Vector3 LightDirection;
     public Vector3 LightColor;
     public Vector3 AmbientSky;

@@ -16,7 +16,7 @@ uniform sampler2D Texture2D_D6B69993;
 uniform vec4 colDiffuse;
 uniform float Vector1_860143CF;
 uniform float Vector1_725969E5;
-uniform int Boolean_12AF1337;
+uniform float Boolean_12AF1337;
 uniform vec4 Color_134280D4;
 uniform vec4 Color_984AC33A;
 
@@ -44,7 +44,7 @@ void main()
     vec3 color = shade(albedo, n, fragPosition, 48.0, gloss);
     color += mix(ambientSky, vec3(1.0), 0.5) * fresnel * 0.35 * (1.0 - overlayAmount);
 
-    if (Boolean_12AF1337 != 0)
+    if (Boolean_12AF1337 > 0.5)
     {
         vec3 hdr = Color_984AC33A.rgb;
         vec3 glow = vec3(1.0) - exp(-hdr * 0.6);

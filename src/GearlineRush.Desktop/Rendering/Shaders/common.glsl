@@ -5,7 +5,7 @@ uniform vec3 lightColor;
 uniform vec3 ambientSky;
 uniform vec3 ambientGround;
 uniform vec3 fogColor;
-uniform vec2 fogRange;
+uniform vec4 fogParams; // mode (0 none, 1 linear, 2 exp, 3 exp squared), start, end, density
 
 vec3 shade(vec3 albedo, vec3 normal, vec3 position, float shininess, float specular)
 {
@@ -21,9 +21,12 @@ vec3 shade(vec3 albedo, vec3 normal, vec3 position, float shininess, float specu
 
 vec3 applyFog(vec3 color, vec3 position)
 {
-    float distanceToEye = length(viewPos - position);
-    float amount = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-    return mix(color, fogColor, amount * amount * (3.0 - 2.0 * amount));
+    float d = length(viewPos - position);
+    float amount = 0.0;
+    if (fogParams.x > 2.5) amount = 1.0 - exp(-pow(fogParams.w * d, 2.0));
+    else if (fogParams.x > 1.5) amount = 1.0 - exp(-fogParams.w * d);
+    else if (fogParams.x > 0.5) amount = (d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001);
+    return mix(color, fogColor, clamp(amount, 0.0, 1.0));
 }
 
 float hash(vec3 p)
