@@ -1,16 +1,21 @@
 namespace GearlineRush.Desktop.Audio;
 
-/// <summary>One playable instance of a synthesised clip on the sound device.</summary>
+/// <summary>One sounding instance of a clip on the sound device.</summary>
 internal interface IVoice : IDisposable
 {
-    bool IsPlaying { get; }
+    /// <summary>Ended by itself or stopped, and not paused: its resources can go.</summary>
+    bool IsFinished { get; }
 
-    void Play(float volume);
+    void Play(float gain);
 
-    void SetVolume(float volume);
+    void SetGain(float gain);
+
+    void Pause();
+
+    void Resume();
 
     void Stop();
 
-    /// <summary>Called once a frame; looping voices refill their stream here.</summary>
+    /// <summary>Called once a frame; streamed voices refill their buffers here.</summary>
     void Update();
 }

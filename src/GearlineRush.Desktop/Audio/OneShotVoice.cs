@@ -2,40 +2,49 @@ using Raylib_cs;
 
 namespace GearlineRush.Desktop.Audio;
 
-/// <summary>A clip played once; playing it again restarts it from the beginning.</summary>
+/// <summary>A clip played once from memory, through its own alias of the clip's loaded sound.</summary>
 internal sealed class OneShotVoice : IVoice
 {
-    private readonly Sound _sound;
-    private readonly bool _alias;
+    private readonly Sound _alias;
+    private bool _paused;
 
-    public OneShotVoice(Sound sound, bool alias)
+    public OneShotVoice(Sound loaded) => _alias = Raylib.LoadSoundAlias(loaded);
+
+    public bool IsFinished => !_paused && !Raylib.IsSoundPlaying(_alias);
+
+    public void Play(float gain)
     {
-        _sound = sound;
-        _alias = alias;
+        Raylib.SetSoundVolume(_alias, gain);
+        Raylib.PlaySound(_alias);
     }
 
-    public bool IsPlaying => Raylib.IsSoundPlaying(_sound);
+    public void SetGain(float gain) => Raylib.SetSoundVolume(_alias, gain);
 
-    public void Play(float volume)
+    public void Pause()
     {
-        Raylib.SetSoundVolume(_sound, volume);
-        Raylib.StopSound(_sound);
-        Raylib.PlaySound(_sound);
+        if (!Raylib.IsSoundPlaying(_alias))
+            return;
+        _paused = true;
+        Raylib.PauseSound(_alias);
     }
 
-    public void SetVolume(float volume) => Raylib.SetSoundVolume(_sound, volume);
+    public void Resume()
+    {
+        if (!_paused)
+            return;
+        _paused = false;
+        Raylib.ResumeSound(_alias);
+    }
 
-    public void Stop() => Raylib.StopSound(_sound);
+    public void Stop()
+    {
+        _paused = false;
+        Raylib.StopSound(_alias);
+    }
 
     public void Update()
     {
     }
 
-    public void Dispose()
-    {
-        if (_alias)
-            Raylib.UnloadSoundAlias(_sound);
-        else
-            Raylib.UnloadSound(_sound);
-    }
+    public void Dispose() => Raylib.UnloadSoundAlias(_alias);
 }

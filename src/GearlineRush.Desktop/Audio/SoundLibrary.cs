@@ -1,3 +1,5 @@
+using GearlineRush.Platform.Audio;
+
 namespace GearlineRush.Desktop.Audio;
 
 /// <summary>
@@ -30,6 +32,10 @@ internal static class SoundLibrary
         new(MudSquelch, Squelch(), false),
         new(WaterSplash, Splash(), false),
     ];
+
+    /// <summary>The sounds as clips of the audio model, ready for audio sources.</summary>
+    public static IEnumerable<AudioClip> CreateClips() =>
+        CreateAll().Select(s => new AudioClip(s.Name, s.Samples, SynthVoice.SampleRate));
 
     private static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
 

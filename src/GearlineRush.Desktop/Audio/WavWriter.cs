@@ -2,12 +2,12 @@ using System.Buffers.Binary;
 
 namespace GearlineRush.Desktop.Audio;
 
-/// <summary>Encodes mono float samples as a 16-bit PCM RIFF/WAVE file, the form Raylib loads from memory.</summary>
+/// <summary>Encodes float samples as a 16-bit PCM RIFF/WAVE file, the form Raylib loads from memory.</summary>
 internal static class WavWriter
 {
     private const int HeaderBytes = 44;
 
-    public static byte[] Encode(float[] samples, int sampleRate)
+    public static byte[] Encode(float[] samples, int sampleRate, int channels = 1)
     {
         var dataBytes = samples.Length * 2;
         var wav = new byte[HeaderBytes + dataBytes];
@@ -17,18 +17,15 @@ internal static class WavWriter
         "WAVEfmt "u8.CopyTo(span[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)channels);
         BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2 * channels);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(2 * channels));
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         for (var i = 0; i < samples.Length; i++)
-        {
-            var value = (short)Math.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * 2)..], value);
-        }
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + i * 2)..], Pcm16.From(samples[i]));
         return wav;
     }
 

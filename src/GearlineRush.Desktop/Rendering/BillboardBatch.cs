@@ -29,19 +29,30 @@ internal sealed class BillboardBatch : IDisposable
     public void BeginView(in RenderView view)
     {
         _eye = view.Position;
-        _right = Vector3.Normalize(Vector3.Cross(view.Forward, view.Up));
-        _up = Vector3.Normalize(Vector3.Cross(_right, view.Forward));
+        // +X is right when looking along +Z in the scene's convention.
+        _right = Vector3.Normalize(Vector3.Cross(view.Up, view.Forward));
+        _up = Vector3.Normalize(view.Up - Vector3.Dot(view.Up, view.Forward) * view.Forward);
     }
 
+    public Vector3 CameraRight => _right;
+
+    public Vector3 CameraUp => _up;
+
+    public Vector3 Eye => _eye;
+
     /// <summary>One particle: a soft round puff, or a flat spinning chip (confetti) when <paramref name="chip"/> is set.</summary>
-    public void Quad(Vector3 centre, float size, float rotationDegrees, Color color, bool chip)
+    public void Quad(Vector3 centre, float size, float rotationDegrees, Color color, bool chip) =>
+        Quad(centre, size, rotationDegrees, color, chip ? _square : _softDot, chip ? 0.6f : 1f);
+
+    /// <summary>One camera-facing quad with its own texture; <paramref name="aspect"/> is height over width.</summary>
+    public void Quad(Vector3 centre, float size, float rotationDegrees, Color color, Texture2D texture, float aspect)
     {
         var radians = rotationDegrees * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(radians);
         var half = size * 0.5f;
         var right = (_right * cos + _up * sin) * half;
-        var up = (_up * cos - _right * sin) * (chip ? half * 0.6f : half);
-        Rlgl.SetTexture((chip ? _square : _softDot).Id);
+        var up = (_up * cos - _right * sin) * (half * aspect);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(centre - right - up, 0f, 1f);
@@ -53,15 +64,15 @@ internal sealed class BillboardBatch : IDisposable
     }
 
     /// <summary>
-    /// One segment of a ribbon between two points, facing the camera (or lying on the ground when
-    /// <paramref name="flat"/>), with the colour of each end.
+    /// One segment of a ribbon between two points, its face turned towards <paramref name="facing"/>
+    /// (the camera, or the emitter's up for marks lying on the road), with the colour of each end.
     /// </summary>
-    public void Segment(Vector3 a, Vector3 b, float widthA, float widthB, Color colorA, Color colorB, bool flat)
+    public void Segment(Vector3 a, Vector3 b, float widthA, float widthB, Color colorA, Color colorB, Vector3 facing)
     {
         var along = b - a;
         if (along.LengthSquared() < 1e-8f)
             return;
-        var side = flat ? Vector3.Cross(Vector3.UnitY, along) : Vector3.Cross(along, _eye - (a + b) * 0.5f);
+        var side = Vector3.Cross(facing, along);
         if (side.LengthSquared() < 1e-10f)
             return;
         side = Vector3.Normalize(side);

@@ -25,6 +25,12 @@ internal struct RenderView
     public Vector4 Background;
     public bool DrawSky;
 
+    /// <summary>
+    /// The scene's convention is +Z ahead, +X right, +Y up; GL's is right-handed. The picture is
+    /// mirrored in clip space so +X lands on the right, which also turns front faces clockwise.
+    /// </summary>
+    public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(-1f, 1f, 1f);
+
     public readonly Camera3D ToCamera() => new()
     {
         Position = Position,
@@ -34,10 +40,10 @@ internal struct RenderView
         Projection = CameraProjection.Perspective,
     };
 
-    public readonly Matrix4x4 ViewProjection(float aspect)
-    {
-        var view = Matrix4x4.CreateLookAt(Position, Position + Forward, Up);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, Near, Far);
-        return view * projection;
-    }
+    public readonly Matrix4x4 View => Matrix4x4.CreateLookAt(Position, Position + Forward, Up);
+
+    public readonly Matrix4x4 Projection(float aspect) =>
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, Near, Far) * Mirror;
+
+    public readonly Matrix4x4 ViewProjection(float aspect) => View * Projection(aspect);
 }

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace GearlineRush.Desktop.Rendering;
 
 /// <summary>
-/// A 3D label's text rasterised once into a texture, with a dark outline for contrast against any
-/// background. It is redrawn only when its text, colour or size changes.
+/// A 3D label's text rasterised once into a texture (with its outline), redrawn only when the
+/// text, colours, size or outline change. The texture comes out upside down, as render targets do.
 /// </summary>
 internal sealed class TextTexture : IDisposable
 {
@@ -16,30 +16,25 @@ internal sealed class TextTexture : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private RenderTexture2D _target;
-
-    public string Text { get; private set; } = string.Empty;
-
-    public Color Color { get; private set; }
-
-    public int PixelHeight { get; private set; }
-
-    public bool Bold { get; private set; }
+    private TextStyle _style;
 
     public Texture2D Texture => _target.Texture;
 
-    /// <summary>Width over height of the drawn text, for sizing the quad.</summary>
+    /// <summary>Width over height of the texture, for sizing the quad.</summary>
     public float Aspect { get; private set; } = 1f;
 
-    public bool IsCurrent(string text, Color color, int pixelHeight, bool bold) =>
-        _target.Id != 0 && string.Equals(Text, text, StringComparison.Ordinal) && Color.Equals(color) && PixelHeight == pixelHeight && Bold == bold;
+    /// <summary>Texture height over the glyph line height: the padding the outline needs.</summary>
+    public float HeightScale { get; private set; } = 1f;
 
-    public void Render(FontLibrary fonts, string text, Color color, int pixelHeight, bool bold)
+    public bool IsCurrent(in TextStyle style) => _target.Id != 0 && _style.Equals(style);
+
+    public void Render(FontLibrary fonts, in TextStyle style)
     {
-        var font = fonts.Get(pixelHeight, bold);
-        var size = Utf8Text.Measure(font, text, pixelHeight, 0f);
-        var outline = Math.Max(2, pixelHeight / 14);
-        var width = Math.Max(4, (int)MathF.Ceiling(size.X) + outline * 4);
-        var height = Math.Max(4, (int)MathF.Ceiling(size.Y) + outline * 4);
+        var font = fonts.Get(style.PixelHeight, style.Bold);
+        var size = Utf8Text.Measure(font, style.Text, style.PixelHeight, 0f);
+        var pad = style.OutlinePixels + 2;
+        var width = Math.Max(4, (int)MathF.Ceiling(size.X) + pad * 2);
+        var height = Math.Max(4, (int)MathF.Ceiling(size.Y) + pad * 2);
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0)
@@ -47,29 +42,33 @@ internal sealed class TextTexture : IDisposable
             _target = Raylib.LoadRenderTexture(width, height);
         }
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Color(color.R, color.G, color.B, (byte)0));
+        Raylib.ClearBackground(new Color(style.Color.R, style.Color.G, style.Color.B, (byte)0));
         // Alpha must accumulate (one, one-minus-source) or glyph edges come out too faint.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var origin = new Vector2(outline * 2, outline * 2);
-        var shadow = new Color((byte)20, (byte)24, (byte)40, (byte)(color.A * 0.85f));
-        for (var dx = -1; dx <= 1; dx++)
-        {
-            for (var dy = -1; dy <= 1; dy++)
-            {
-                if (dx != 0 || dy != 0)
-                    Utf8Text.Draw(font, text, origin + new Vector2(dx * outline, dy * outline), pixelHeight, 0f, shadow);
-            }
-        }
-        Utf8Text.Draw(font, text, origin, pixelHeight, 0f, color);
+        var origin = new Vector2(pad, pad);
+        DrawOutline(font, style, origin);
+        Utf8Text.Draw(font, style.Text, origin, style.PixelHeight, 0f, style.Color);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        Text = text;
-        Color = color;
-        PixelHeight = pixelHeight;
-        Bold = bold;
+        Raylib.GenTextureMipmaps(ref _target.Texture);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
+        _style = style;
         Aspect = width / (float)height;
+        HeightScale = height / Math.Max(1f, size.Y);
+    }
+
+    private static void DrawOutline(Font font, in TextStyle style, Vector2 origin)
+    {
+        if (style.OutlinePixels <= 0 || style.OutlineColor.A == 0)
+            return;
+        const int steps = 12;
+        for (var i = 0; i < steps; i++)
+        {
+            var angle = i * MathF.Tau / steps;
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * style.OutlinePixels;
+            Utf8Text.Draw(font, style.Text, origin + offset, style.PixelHeight, 0f, style.OutlineColor);
+        }
     }
 
     public void Dispose()

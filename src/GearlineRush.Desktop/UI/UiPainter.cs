@@ -36,40 +36,29 @@ internal static class UiPainter
         }
     }
 
-    /// <summary>Left-to-right (or right-to-left) fill: the full shape is drawn clipped to the filled part so corners stay round.</summary>
-    public static void HorizontalFill(Rectangle rect, float radius, float amount, bool fromRight, Color color)
+    /// <summary>
+    /// A straight fill: the part of the rounded shape inside <paramref name="part"/>, drawn as the
+    /// whole shape under a scissor so the filled end stays square and the corners round.
+    /// </summary>
+    public static void PartialRect(Rectangle rect, float radius, Rectangle part, UiClip clip, Color color)
     {
-        amount = Math.Clamp(amount, 0f, 1f);
-        if (amount <= 0f)
+        if (part.Width <= 0f || part.Height <= 0f)
             return;
-        if (amount >= 1f)
+        if (part.Width >= rect.Width - 0.01f && part.Height >= rect.Height - 0.01f)
         {
             RoundedRect(rect, radius, color);
             return;
         }
-        var width = rect.Width * amount;
-        var x = fromRight ? rect.X + rect.Width - width : rect.X;
-        using (Clip.Push(new Rectangle(x, rect.Y, width, rect.Height)))
-            RoundedRect(rect, radius, color);
-    }
-
-    /// <summary>Bottom-to-top (or top-to-bottom) fill, clipped the same way as the horizontal one.</summary>
-    public static void VerticalFill(Rectangle rect, float radius, float amount, bool fromTop, Color color)
-    {
-        amount = Math.Clamp(amount, 0f, 1f);
-        if (amount <= 0f)
-            return;
-        var height = rect.Height * amount;
-        var y = fromTop ? rect.Y : rect.Y + rect.Height - height;
-        using (Clip.Push(new Rectangle(rect.X, y, rect.Width, height)))
-            RoundedRect(rect, radius, color);
+        clip.Narrow(part);
+        RoundedRect(rect, radius, color);
+        clip.Restore();
     }
 
     /// <summary>
-    /// Clockwise radial fill from the top: a pie over a round image, otherwise a fan from the centre
-    /// out to the rectangle's edge.
+    /// A radial fill sweeping from <paramref name="startDegrees"/> (screen angles: 0 right, 90
+    /// down): a pie over a round image, otherwise a fan from the centre out to the rectangle's edge.
     /// </summary>
-    public static void RadialFill(Rectangle rect, float radius, float amount, bool clockwise, Color color)
+    public static void RadialFill(Rectangle rect, float radius, float amount, float startDegrees, bool clockwise, Color color)
     {
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f)
@@ -79,15 +68,15 @@ internal static class UiPainter
         if (radius * 2f >= MathF.Min(rect.Width, rect.Height) - 1f)
         {
             var r = MathF.Min(rect.Width, rect.Height) / 2f;
-            var (start, end) = clockwise ? (-90f, -90f + sweep) : (-90f - sweep, -90f);
+            var (start, end) = clockwise ? (startDegrees, startDegrees + sweep) : (startDegrees - sweep, startDegrees);
             Raylib.DrawCircleSector(centre, r, start, end, Math.Max(8, (int)(sweep / 4f)), color);
             return;
         }
         var steps = Math.Max(4, (int)(sweep / 3f));
-        var previous = EdgePoint(rect, centre, -90f);
+        var previous = EdgePoint(rect, centre, startDegrees);
         for (var i = 1; i <= steps; i++)
         {
-            var angle = -90f + (clockwise ? 1f : -1f) * sweep * i / steps;
+            var angle = startDegrees + (clockwise ? 1f : -1f) * sweep * i / steps;
             var next = EdgePoint(rect, centre, angle);
             if (clockwise)
                 Raylib.DrawTriangle(centre, next, previous, color);
