@@ -15,8 +15,8 @@ namespace GearlineRush.Backend;
 /// </summary>
 public static class StandIns
 {
-    /// <summary>The setting naming the folder where the stand-ins keep their SQLite files.</summary>
-    public const string DataDirSetting = "DataDir";
+    /// <summary>The service's data folder setting; the stand-ins keep their SQLite files there too.</summary>
+    public const string DataDirSetting = "Database:DataDirectory";
 
     public static IServiceCollection AddStandIns(this IServiceCollection services, IConfiguration configuration)
     {
@@ -26,7 +26,7 @@ public static class StandIns
         services.AddOptions<WalletServiceOptions>().Bind(configuration.GetSection(WalletServiceOptions.Section));
         services.AddOptions<PayoutOptions>().Bind(configuration.GetSection(PayoutOptions.Section));
         services.AddOptions<WalletAppOptions>().Bind(configuration.GetSection(WalletAppOptions.Section));
-        var dataDir = configuration[DataDirSetting] ?? Path.Combine(Directory.GetCurrentDirectory(), "data");
+        var dataDir = DataDirectory(configuration);
         services.AddSingleton(provider => new WalletServiceStore(new SqliteFile(
             Database(provider.GetRequiredService<IOptions<WalletServiceOptions>>().Value.Database, dataDir, "wallet-service.db"),
             WalletServiceStore.Schema)));
@@ -44,12 +44,19 @@ public static class StandIns
     public static IEndpointRouteBuilder MapStandIns(this IEndpointRouteBuilder app)
     {
         app.MapProbe();
+        app.MapBenchHello();
         app.MapWorldTime();
         app.MapWalletService();
         app.MapPayouts();
         app.MapWalletApp();
         return app;
     }
+
+    /// <summary>The configured data folder, by default the user's local application data folder (as the service's own database).</summary>
+    public static string DataDirectory(IConfiguration configuration) =>
+        configuration[DataDirSetting] is { Length: > 0 } configured
+            ? Path.GetFullPath(configured)
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "GearlineRush", "Backend");
 
     private static string Database(string configured, string dataDir, string fileName) =>
         string.IsNullOrWhiteSpace(configured)

@@ -26,7 +26,7 @@ public static class PayoutEndpoints
     private static bool WantsJson(HttpRequest request) =>
         request.GetTypedHeaders().Accept.Any(accept => accept.MediaType.Equals("application/json", StringComparison.OrdinalIgnoreCase));
 
-    private static string Table(IReadOnlyList<PayoutRecord> list)
+    private static string Table(IReadOnlyList<RecordedPayout> list)
     {
         if (list.Count == 0)
             return "<p>No payouts yet.</p>";

@@ -43,18 +43,18 @@ public sealed partial class RecordingPayoutProvider(SqliteFile file, IOptionsMon
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(request.AmountSats);
     }
 
-    private PayoutRecord Decide(PayoutRequest request)
+    private RecordedPayout Decide(PayoutRequest request)
     {
         var settings = options.CurrentValue;
         var fail = FailAll ?? settings.FailAll;
-        return new PayoutRecord(
+        return new RecordedPayout(
             request.PayoutId, request.PlayFabId, request.WalletUserId, request.WalletGamertag ?? "", request.AmountSats,
             request.RequestedAt, time.GetUtcNow(), !fail,
             fail ? null : "tx_" + Guid.NewGuid().ToString("N"),
             fail ? settings.FailureReason : null);
     }
 
-    private static async Task InsertIfNewAsync(SqliteConnection connection, PayoutRecord record, CancellationToken cancellationToken)
+    private static async Task InsertIfNewAsync(SqliteConnection connection, RecordedPayout record, CancellationToken cancellationToken)
     {
         await using var command = connection.CreateCommand();
         command.CommandText = """
@@ -76,7 +76,7 @@ public sealed partial class RecordingPayoutProvider(SqliteFile file, IOptionsMon
         await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
-    private static async Task<PayoutRecord?> FindAsync(SqliteConnection connection, string payoutId, CancellationToken cancellationToken)
+    private static async Task<RecordedPayout?> FindAsync(SqliteConnection connection, string payoutId, CancellationToken cancellationToken)
     {
         await using var command = connection.CreateCommand();
         command.CommandText = SelectColumns + " WHERE payout_id = $id;";
@@ -90,7 +90,7 @@ public sealed partial class RecordingPayoutProvider(SqliteFile file, IOptionsMon
             recorded_at, succeeded, transaction_id, failure_reason FROM payouts
         """;
 
-    private static PayoutRecord Read(SqliteDataReader reader) => new(
+    private static RecordedPayout Read(SqliteDataReader reader) => new(
         reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetString(3),
         reader.GetInt32(4),
         DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(5)),

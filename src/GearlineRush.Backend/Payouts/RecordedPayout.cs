@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace GearlineRush.Backend.Payouts;
 
 /// <summary>A payout as the stand-in recorded it.</summary>
-public sealed record PayoutRecord(
+public sealed record RecordedPayout(
     [property: JsonPropertyName("payoutId")] string PayoutId,
     [property: JsonPropertyName("playFabId")] string PlayFabId,
     [property: JsonPropertyName("walletUserId")] string WalletUserId,
