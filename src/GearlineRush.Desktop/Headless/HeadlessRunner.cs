@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Game.Run;
 using GearlineRush.Game.Scenes;
+using GearlineRush.Platform.Hosting;
 using GearlineRush.Platform.Logging;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Services;
@@ -16,7 +16,7 @@ namespace GearlineRush.Desktop.Headless;
 /// </summary>
 public sealed class HeadlessRunner
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = HeadlessHost.DefaultFrameSeconds;
 
     private readonly DesktopOptions _options;
     private volatile bool _stopRequested;
@@ -44,27 +44,16 @@ public sealed class HeadlessRunner
         return 0;
     }
 
-    private int RunFrames(World world)
+    private long RunFrames(World world)
     {
-        var clock = Stopwatch.StartNew();
-        var frames = 0;
-        while (!_stopRequested && (_options.Frames is not { } limit || frames < limit))
+        using var host = new HeadlessHost(world, FrameSeconds, _options.Realtime);
+        while (!_stopRequested && (_options.Frames is not { } limit || host.FramesRun < limit))
         {
-            world.StepFrame(FrameSeconds);
-            frames++;
-            if (frames == 1)
+            host.StepFrame();
+            if (host.FramesRun == 1)
                 ReportSave(PlatformLog.Current, "after the first frame");
-            if (_options.Realtime)
-                WaitForWallClock(clock, frames);
         }
-        return frames;
-    }
-
-    private static void WaitForWallClock(Stopwatch clock, int frames)
-    {
-        var due = TimeSpan.FromSeconds(frames * (double)FrameSeconds) - clock.Elapsed;
-        if (due > TimeSpan.Zero)
-            Thread.Sleep(due);
+        return host.FramesRun;
     }
 
     private static void ReportSave(Log log, string when)
