@@ -11,8 +11,8 @@ namespace GearlineRush.Desktop.Headless;
 
 /// <summary>
 /// Runs the game without a window: frames of 1/60 s back to back, or paced to the wall clock with
-/// --realtime, for --frames frames or until interrupted. Ending the run is a loss of focus, so the
-/// game saves what it would save when the player leaves it.
+/// --realtime, for --frames frames or until interrupted. Ending the run is a loss of focus and a
+/// pause, so the game saves what it would save when the player leaves it.
 /// </summary>
 public sealed class HeadlessRunner
 {
@@ -40,6 +40,7 @@ public sealed class HeadlessRunner
         var frames = RunFrames(world);
         ReportSave(log, "at exit");
         world.RaiseApplicationFocus(false);
+        world.RaiseApplicationPause(true);
         log.Info($"Headless run ended after {frames} frames");
         return 0;
     }

@@ -5,9 +5,7 @@ namespace GearlineRush.Game.Run;
 /// <summary>The starting values of a fresh save, set by the scene data.</summary>
 public sealed class GameConfigManager : Component
 {
-#pragma warning disable CA2211 // The shared instance is a plain static field by design of the game.
     public static GameConfigManager? Instance;
-#pragma warning restore CA2211
 
     public const int DefaultStartCashValue = 100;
     public const int DefaultStartLevelID = 0;

@@ -10,9 +10,7 @@ namespace GearlineRush.Game.Run;
 public abstract class Singleton<T> : Component
     where T : Singleton<T>
 {
-#pragma warning disable CA2211 // The shared instance is a plain static field by design of the game.
     protected static T? _instance;
-#pragma warning restore CA2211
 
     static Singleton() => SharedInstances.Register(static () => _instance = null);
 

@@ -42,6 +42,7 @@ public sealed class PlatformServicesTests : IDisposable
         Assert.Matches("^[0-9a-f]{32}$", services.Get<DeviceIdentifier>().Value);
         Assert.Same(_platform.Http, services.Get<GameHttpClient>());
         Assert.Same(_platform.Log, PlatformLog.Current);
+        Assert.Same(_platform.Preferences, PlatformPreferences.Current);
     }
 
     [Fact]
@@ -58,7 +59,7 @@ public sealed class PlatformServicesTests : IDisposable
     public void Changed_preferences_are_saved_at_the_end_of_the_frame()
     {
         var preferences = _world.Services.Get<PreferencesStore>();
-        preferences.SetInt("RATED", 1);
+        PlatformPreferences.SetInt("RATED", 1);
         Assert.False(new PreferencesStore(preferences.FilePath).HasKey("RATED"));
 
         _world.StepFrame(1f / 60f);
