@@ -7,7 +7,7 @@ using Microsoft.Extensions.Options;
 namespace GearlineRush.Backend.Sessions;
 
 /// <summary>Logs players in by custom id, issues session tickets and resolves them.</summary>
-public sealed class SessionService(IGameStore store, TimeProvider time, IOptionsMonitor<SessionOptions> options, ILogger<SessionService> logger)
+public sealed class SessionService(IGameStore store, TimeProvider time, IOptionsMonitor<SessionTicketOptions> options, ILogger<SessionService> logger)
 {
     public async Task<LoginResult> LoginWithCustomIdAsync(string customId, bool createAccount, CancellationToken cancellationToken)
     {

@@ -1,7 +1,7 @@
 namespace GearlineRush.Backend.Sessions;
 
 /// <summary>Settings of the "Sessions" section.</summary>
-public sealed class SessionOptions
+public sealed class SessionTicketOptions
 {
     public const string Section = "Sessions";
 
