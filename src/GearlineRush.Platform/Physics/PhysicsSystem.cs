@@ -27,10 +27,10 @@ public sealed partial class PhysicsSystem : WorldSystem
     public Vector3 gravity = new(0f, -9.81f, 0f);
 
     /// <summary>Upward speed given to a loose body knocked by a moving one, as a fraction of the speed it is knocked away with.</summary>
-    public float knockAwayLift = 0.35f;
+    public float knockAwayLift = 0.5f;
 
     /// <summary>Spin (degrees per second per unit of knock speed) given to a knocked body, so a hit drum tumbles.</summary>
-    public float knockAwaySpin = 45f;
+    public float knockAwaySpin = 20f;
 
     /// <summary>Approach speeds below this (units/s) do not bounce: resting bodies settle instead of jittering.</summary>
     public float bounceThreshold = 1f;

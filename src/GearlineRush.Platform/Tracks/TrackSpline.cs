@@ -12,7 +12,7 @@ namespace GearlineRush.Platform.Tracks;
 public sealed class TrackSpline : Component
 {
     private readonly List<Vector3> _points = [];
-    private int _samplesPerSegment = 32;
+    private int _samplesPerSegment = 128;
     private CentripetalCurve? _curve;
     private ArcLengthTable? _table;
     private Matrix4x4 _tableMatrix;
