@@ -25,7 +25,7 @@ public sealed partial class World
         try
         {
             Clock.BeginFrame(frameSeconds);
-            MainThread.Drain(IsHandled);
+            MainThread.Drain(_isHandled);
             RunSystems(static s => s.OnInput());
             RunStartPass();
             RunPhysicsSteps();
