@@ -11,6 +11,17 @@ internal sealed partial class SceneRenderer
 
     private readonly Dictionary<TextMesh, TextTexture> _textTextures = new(ReferenceEqualityComparer.Instance);
 
+    private void PrepareTextTextures()
+    {
+        var texts = _texts.Items;
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var text = texts[i];
+            if (text.isActiveAndEnabled && !string.IsNullOrEmpty(text.text))
+                TextureFor(text);
+        }
+    }
+
     private void QueueTexts()
     {
         var texts = _texts.Items;

@@ -64,6 +64,8 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
         _view = BuildView(camera);
+        // Labels render into their own targets, which must not happen inside the 3D pass.
+        PrepareTextTextures();
         DrawBackground(camera, width, height);
         Raylib.BeginMode3D(_view.ToCamera());
         var aspect = width / (float)Math.Max(1, height);
