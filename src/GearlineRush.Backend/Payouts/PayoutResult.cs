@@ -1,0 +1,3 @@
+namespace GearlineRush.Backend.Payouts;
+
+public sealed record PayoutResult(bool Succeeded, string? TransactionId, string? FailureReason);
