@@ -151,9 +151,10 @@ public static class Primitives
     public static Mesh Strip(IReadOnlyList<Vector3> points, float width, Vector3? up = null, float uvLength = 1f, string name = "Strip")
     {
         ArgumentNullException.ThrowIfNull(points);
+        points = WithoutRepeats(points);
         if (points.Count < 2)
         {
-            throw new ArgumentException("A strip needs at least two points.", nameof(points));
+            throw new ArgumentException("A strip needs at least two distinct points.", nameof(points));
         }
         var upward = Vector3.Normalize(up ?? Vector3.UnitY);
         var builder = new MeshBuilder();
@@ -179,6 +180,20 @@ public static class Primitives
             builder.AddQuad(l0, l0 + 2, l0 + 3, l0 + 1);
         }
         return builder.ToMesh(name);
+    }
+
+    // A point given twice would make a segment of no length and two triangles of no area.
+    private static List<Vector3> WithoutRepeats(IReadOnlyList<Vector3> points)
+    {
+        var kept = new List<Vector3>(points.Count);
+        foreach (var p in points)
+        {
+            if (kept.Count == 0 || Vector3.DistanceSquared(kept[^1], p) > 1e-10f)
+            {
+                kept.Add(p);
+            }
+        }
+        return kept;
     }
 
     private static Vector3 TangentAt(IReadOnlyList<Vector3> points, int i, Vector3 previous)
