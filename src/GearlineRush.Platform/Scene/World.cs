@@ -13,14 +13,18 @@ public sealed partial class World : IDisposable
 {
     private readonly List<WorldSystem> _systems = [];
 
+    /// <summary>Made once: a method group converted per frame would allocate a delegate each time.</summary>
+    private readonly Func<Exception, bool> _isHandled;
+
     public World()
     {
+        _isHandled = IsHandled;
         Reset();
         MainThread.Clear();
         Clock = new Clock();
-        Scheduler = new Scheduler(Clock, IsHandled);
-        Routines = new RoutineRunner(Clock, IsHandled);
-        TweenRunner = new TweenRunner(Clock, IsHandled);
+        Scheduler = new Scheduler(Clock, _isHandled);
+        Routines = new RoutineRunner(Clock, _isHandled);
+        TweenRunner = new TweenRunner(Clock, _isHandled);
         Scenes = new SceneManager(this);
         Current = this;
         Created?.Invoke(this);
