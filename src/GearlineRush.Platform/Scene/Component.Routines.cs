@@ -44,12 +44,11 @@ public abstract partial class Component
     public void StopAllRoutines() => world.Routines.StopOwnedBy(this);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> (public or not) after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float delay) =>
-        world.Scheduler.Add(BindMethod(methodName), delay, -1f, false, this, methodName);
+    public void Invoke(string methodName, float delay) => AddCall(BindMethod(methodName), delay, -1f, false, methodName);
 
     /// <summary>Calls the method after <paramref name="delay"/> s, then every <paramref name="rate"/> s (0 or less: every frame).</summary>
     public void InvokeRepeating(string methodName, float delay, float rate) =>
-        world.Scheduler.Add(BindMethod(methodName), delay, Math.Max(rate, 0f), false, this, methodName);
+        AddCall(BindMethod(methodName), delay, Math.Max(rate, 0f), false, methodName);
 
     public void CancelInvoke() => world.Scheduler.CancelOwned(this);
 
@@ -61,10 +60,21 @@ public abstract partial class Component
 
     /// <summary>A cancellable delayed call that dies with this component.</summary>
     public ScheduledCall Schedule(Action action, float delay, bool realTime = false) =>
-        world.Scheduler.Add(action, delay, -1f, realTime, this, null);
+        AddCall(action, delay, -1f, realTime, null);
 
     public ScheduledCall ScheduleRepeating(Action action, float delay, float rate, bool realTime = false) =>
-        world.Scheduler.Add(action, delay, Math.Max(rate, 0f), realTime, this, null);
+        AddCall(action, delay, Math.Max(rate, 0f), realTime, null);
+
+    /// <summary>A destroyed component's calls are cancelled from the start: it must not act again.</summary>
+    private ScheduledCall AddCall(Action action, float delay, float rate, bool realTime, string? methodName)
+    {
+        var call = world.Scheduler.Add(action, delay, rate, realTime, this, methodName);
+        if (isDestroyed)
+        {
+            call.Cancel();
+        }
+        return call;
+    }
 
     private Action BindMethod(string methodName)
     {
