@@ -47,6 +47,19 @@ public sealed class DamagedSaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_cannot_be_written_is_logged_and_the_game_goes_on()
+    {
+        Directory.CreateDirectory(_world.SavePath);
+
+        _world.LoadGameScene();
+        SaveDataHandler.Instance!.LevelID = 2;
+
+        Assert.Equal(2, SaveDataHandler.Instance.LevelID);
+        Assert.Equal(2, _world.Logged.Messages(LogLevel.Error).Count(m => m.Contains("save file could not be written", StringComparison.Ordinal)));
+        Assert.Equal(["device-id"], _world.FileNames());
+    }
+
+    [Fact]
     public void A_good_file_is_read_without_warnings_and_left_in_place()
     {
         File.WriteAllBytes(_world.SavePath, NrbfSerializer.Serialize(new SaveData { soundOn = true, levelID = 5, cash = 500 }));

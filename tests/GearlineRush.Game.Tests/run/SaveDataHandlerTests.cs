@@ -180,6 +180,14 @@ public sealed class SaveDataHandlerTests : IDisposable
 
     private static byte[] Prefixed(string text) => [(byte)text.Length, .. System.Text.Encoding.ASCII.GetBytes(text)];
 
+    [Fact]
+    public void The_save_path_refuses_a_world_without_a_data_folder()
+    {
+        using var bare = new World();
+
+        Assert.Throws<InvalidOperationException>(() => WordMapExtension.path);
+    }
+
     public sealed class InstanceProbe : Component
     {
         public Action<SaveDataHandler?> seen = _ => { };
