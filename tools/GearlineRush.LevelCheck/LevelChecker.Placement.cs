@@ -41,7 +41,7 @@ public static partial class LevelChecker
             report.errors.Add("the finish needs carEndPoint, camEndPoint and characterPoint of three numbers each");
     }
 
-    private static void Explore(LevelTemplateData level, float[] numbers, RosterData rosterData, List<YearRange> roster, TemplateReport report)
+    private static LevelRoute CheckRows(LevelTemplateData level, float[] numbers, RosterData rosterData, TemplateReport report)
     {
         var route = LevelRoute.Build(level.gates, numbers);
         report.rows = route.Rows.Count;
@@ -56,8 +56,11 @@ public static partial class LevelChecker
             foreach (var o in level.obstacles.Where(o => o.at < row.At && row.At - (o.at + o.length) < ClearanceBeforeRow))
                 report.warnings.Add($"the {o.kind} patch at {F(o.at)} ends less than {F(ClearanceBeforeRow)} before the gate row at {F(row.At)}");
         }
-        if (report.errors.Count > 0)
-            return;
+        return route;
+    }
+
+    private static void Explore(LevelRoute route, List<YearRange> roster, TemplateReport report)
+    {
         var (best, worst) = new RouteExplorer(route).Outcomes(0, new RosterYears(roster));
         report.bestIndex = best;
         report.worstIndex = worst;

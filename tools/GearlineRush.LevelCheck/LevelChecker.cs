@@ -29,8 +29,9 @@ public static partial class LevelChecker
         var length = CheckTrack(level, report);
         var numbers = CheckGates(level, report);
         CheckPlacement(level, length, report);
+        var route = CheckRows(level, numbers, content.roster, report);
         if (roster.Count > 0 && report.errors.Count == 0)
-            Explore(level, numbers, content.roster, roster, report);
+            Explore(route, roster, report);
         if (roster.Count == 0)
             report.errors.Add("the roster holds no model");
         else if (report.errors.Count == 0 && !report.canWin)

@@ -18,6 +18,15 @@ public sealed class RosterYears
         _roster = roster;
     }
 
+    /// <summary>A state met during a run: the years, the model the car is becoming, and the model shown now.</summary>
+    public RosterYears(IReadOnlyList<YearRange> roster, float years, int carId, int shownIndex)
+        : this(roster)
+    {
+        Years = years;
+        CarId = carId;
+        ShownIndex = shownIndex;
+    }
+
     private RosterYears(RosterYears other)
     {
         _roster = other._roster;
