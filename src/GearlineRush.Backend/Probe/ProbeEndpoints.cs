@@ -5,7 +5,11 @@ public static class ProbeEndpoints
 {
     public static IEndpointRouteBuilder MapProbe(this IEndpointRouteBuilder app)
     {
-        app.MapGet("/generate_204", () => Results.StatusCode(StatusCodes.Status204NoContent));
+        app.MapMethods("/generate_204", [HttpMethods.Get, HttpMethods.Head], (HttpContext context) =>
+        {
+            context.Response.Headers.CacheControl = "no-store";
+            return Results.StatusCode(StatusCodes.Status204NoContent);
+        });
         return app;
     }
 }

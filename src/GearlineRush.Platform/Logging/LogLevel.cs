@@ -1,0 +1,8 @@
+namespace GearlineRush.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

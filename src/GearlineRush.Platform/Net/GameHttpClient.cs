@@ -1,0 +1,108 @@
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace GearlineRush.Platform.Net;
+
+/// <summary>
+/// The game's HTTP client. Exchanges run off the main thread; each outcome is handed back through
+/// the given main-thread dispatcher (the world's main-thread queue), where the request completes
+/// and its handlers run. "file://" addresses read local files the same way.
+/// </summary>
+public sealed partial class GameHttpClient : IDisposable
+{
+    private readonly Action<Action> _toMainThread;
+    private readonly HttpClient _http;
+
+    public GameHttpClient(Action<Action> toMainThread, GameHttpSettings? settings = null)
+    {
+        _toMainThread = toMainThread ?? throw new ArgumentNullException(nameof(toMainThread));
+        Settings = settings ?? new GameHttpSettings();
+        var handler = new SocketsHttpHandler
+        {
+            ConnectTimeout = TimeSpan.FromSeconds(Settings.ConnectTimeoutSeconds),
+            AutomaticDecompression = System.Net.DecompressionMethods.All,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        };
+        _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        _http.DefaultRequestHeaders.UserAgent.TryParseAdd(Settings.UserAgent);
+    }
+
+    public GameHttpSettings Settings { get; }
+
+    public GameHttpRequest Get(string url) => Send(GameHttpRequest.Get(url));
+
+    public GameHttpRequest Send(GameHttpRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var cancel = request.MarkSent(Settings.TimeoutSeconds);
+        _ = RunAsync(request, cancel);
+        return request;
+    }
+
+    public void Dispose() => _http.Dispose();
+
+    private async Task RunAsync(GameHttpRequest request, CancellationTokenSource cancel)
+    {
+        GameHttpOutcome outcome;
+        using (cancel)
+        {
+            outcome = await ExchangeAsync(request, cancel.Token).ConfigureAwait(false);
+        }
+        _toMainThread(() => request.Complete(outcome));
+    }
+
+    private async Task<GameHttpOutcome> ExchangeAsync(GameHttpRequest request, CancellationToken token)
+    {
+        try
+        {
+            if (!TryParse(request.Url, out var uri))
+                return GameHttpOutcome.Failed($"Malformed URL: {request.Url}");
+            return uri.IsFile
+                ? await ReadFileAsync(request, uri, token).ConfigureAwait(false)
+                : await SendHttpAsync(request, uri, token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return GameHttpOutcome.Failed("Request timeout");
+        }
+        catch (Exception ex) when (ex is HttpRequestException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
+        {
+            return GameHttpOutcome.Failed(ex.Message);
+        }
+    }
+
+    /// <summary>
+    /// Only written-out http, https and file addresses: on Unix a bare "/path" would otherwise pass
+    /// as a file address.
+    /// </summary>
+    private static bool TryParse(string url, out Uri uri) =>
+        Uri.TryCreate(url, UriKind.Absolute, out uri!)
+        && url.StartsWith(uri.Scheme + ":", StringComparison.OrdinalIgnoreCase)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.IsFile);
+
+    private async Task<GameHttpOutcome> SendHttpAsync(GameHttpRequest request, Uri uri, CancellationToken token)
+    {
+        using var message = new HttpRequestMessage(new HttpMethod(request.Method), uri);
+        if (request.Body is not null)
+        {
+            message.Content = new StringContent(request.Body, Encoding.UTF8);
+            message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(request.ContentType ?? "text/plain; charset=utf-8");
+        }
+        foreach (var (name, value) in request.Headers)
+        {
+            if (!message.Headers.TryAddWithoutValidation(name, value))
+                message.Content?.Headers.TryAddWithoutValidation(name, value);
+        }
+        using var response = await _http.SendAsync(message, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
+        var data = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+        return Describe(request, response, data);
+    }
+
+    private static async Task<GameHttpOutcome> ReadFileAsync(GameHttpRequest request, Uri uri, CancellationToken token)
+    {
+        if (!File.Exists(uri.LocalPath))
+            return GameHttpOutcome.Failed($"Cannot read file: {uri.LocalPath}");
+        var data = await File.ReadAllBytesAsync(uri.LocalPath, token).ConfigureAwait(false);
+        return Body(request, GameHttpResult.Success, 0, null, data, Encoding.UTF8, GameHttpOutcome.NoHeaders);
+    }
+}

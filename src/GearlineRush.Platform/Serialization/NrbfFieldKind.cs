@@ -1,0 +1,8 @@
+namespace GearlineRush.Platform.Serialization;
+
+internal enum NrbfFieldKind
+{
+    Primitive,
+    String,
+    StringList,
+}
