@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using GearlineRush.Platform;
 
 namespace GearlineRush.Game.Run.Content;
 
@@ -14,6 +15,8 @@ public static class DataValues
     public static Vector4 Rgba(string text) => TryRgba(text, out var rgba)
         ? rgba
         : throw new FormatException($"'{text}' is not a colour of the form #RRGGBB or #RRGGBBAA");
+
+    public static Color Colour(string text) => Color.FromVector4(Rgba(text));
 
     public static bool TryRgba(string? text, out Vector4 rgba)
     {

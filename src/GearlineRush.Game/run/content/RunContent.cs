@@ -1,4 +1,4 @@
-using System.Text.Json;
+using GearlineRush.Platform.Serialization;
 
 namespace GearlineRush.Game.Run.Content;
 
@@ -33,12 +33,5 @@ public sealed class RunContent
 
     public static T Read<T>(string path) where T : new() => Parse<T>(File.ReadAllText(path));
 
-    public static T Parse<T>(string json) where T : new() => JsonSerializer.Deserialize<T>(json, Options) ?? new T();
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    public static T Parse<T>(string json) where T : new() => JsonRecords.FromJson<T?>(json) ?? new T();
 }
