@@ -32,6 +32,9 @@ public interface IRunScreens
     /// <summary>The level-failed sequence, run as a timed routine on the level manager.</summary>
     IEnumerator OnLevelFaildSequenceIn();
 
+    /// <summary>Presses the start panel, as the player does to begin the run (the screen manager's OnTutorialBot).</summary>
+    void OnTutorialBot();
+
     /// <summary>The pop-in helper: scales <paramref name="target"/> from <paramref name="from"/> to <paramref name="to"/>.</summary>
     void OnBubleFX(Transform target, float duration, float from, float to);
 }
