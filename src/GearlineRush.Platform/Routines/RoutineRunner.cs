@@ -59,11 +59,12 @@ public sealed class RoutineRunner
 
     internal void StopOwnedBy(object owner)
     {
-        foreach (var routine in _routines)
+        // By index: a stopped routine's finally block may start another one.
+        for (var i = 0; i < _routines.Count; i++)
         {
-            if (ReferenceEquals(routine.Owner, owner))
+            if (ReferenceEquals(_routines[i].Owner, owner))
             {
-                routine.Halt();
+                _routines[i].Halt();
             }
         }
     }

@@ -97,9 +97,10 @@ public abstract partial class Component
         }
     }
 
+    /// <summary>A destroyed component keeps its OnDisabled for the end of the frame, right before OnDestroyed.</summary>
     private void BecomeDormant()
     {
-        if (!IsLive)
+        if (!IsLive || isDestroyed)
         {
             return;
         }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using GearlineRush.Platform.Routines;
@@ -10,11 +9,6 @@ namespace GearlineRush.Platform.Scene;
 /// <summary>Timed routines and delayed calls owned by a component.</summary>
 public abstract partial class Component
 {
-    private const BindingFlags AnyInstanceMethod =
-        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
-    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> MethodsByName = new();
-
     /// <summary>
     /// Runs the routine at once up to its first wait; it stops when this component's object is
     /// deactivated or destroyed. On an inactive object nothing runs and the returned routine is done.
@@ -44,12 +38,11 @@ public abstract partial class Component
     public void StopAllRoutines() => world.Routines.StopOwnedBy(this);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> (public or not) after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(string methodName, float delay) =>
-        world.Scheduler.Add(BindMethod(methodName), delay, -1f, false, this, methodName);
+    public void Invoke(string methodName, float delay) => AddCall(BindMethod(methodName), delay, -1f, false, methodName);
 
     /// <summary>Calls the method after <paramref name="delay"/> s, then every <paramref name="rate"/> s (0 or less: every frame).</summary>
     public void InvokeRepeating(string methodName, float delay, float rate) =>
-        world.Scheduler.Add(BindMethod(methodName), delay, Math.Max(rate, 0f), false, this, methodName);
+        AddCall(BindMethod(methodName), delay, Math.Max(rate, 0f), false, methodName);
 
     public void CancelInvoke() => world.Scheduler.CancelOwned(this);
 
@@ -61,15 +54,26 @@ public abstract partial class Component
 
     /// <summary>A cancellable delayed call that dies with this component.</summary>
     public ScheduledCall Schedule(Action action, float delay, bool realTime = false) =>
-        world.Scheduler.Add(action, delay, -1f, realTime, this, null);
+        AddCall(action, delay, -1f, realTime, null);
 
     public ScheduledCall ScheduleRepeating(Action action, float delay, float rate, bool realTime = false) =>
-        world.Scheduler.Add(action, delay, Math.Max(rate, 0f), realTime, this, null);
+        AddCall(action, delay, Math.Max(rate, 0f), realTime, null);
+
+    /// <summary>A destroyed component's calls are cancelled from the start: it must not act again.</summary>
+    private ScheduledCall AddCall(Action action, float delay, float rate, bool realTime, string? methodName)
+    {
+        var call = world.Scheduler.Add(action, delay, rate, realTime, this, methodName);
+        if (isDestroyed)
+        {
+            call.Cancel();
+        }
+        return call;
+    }
 
     private Action BindMethod(string methodName)
     {
         ArgumentException.ThrowIfNullOrEmpty(methodName);
-        var method = MethodsByName.GetOrAdd((GetType(), methodName), static key => FindMethod(key.Type, key.Name))
+        var method = MethodsByName.Find(GetType(), methodName)
             ?? throw new MissingMethodException($"{GetType().Name} has no parameterless method {methodName}() to invoke.");
         if (method.ReturnType == typeof(void))
         {
@@ -86,18 +90,5 @@ public abstract partial class Component
                 ExceptionDispatchInfo.Throw(ex.InnerException);
             }
         };
-    }
-
-    private static MethodInfo? FindMethod(Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-        {
-            var method = t.GetMethod(name, AnyInstanceMethod, Type.EmptyTypes);
-            if (method != null)
-            {
-                return method;
-            }
-        }
-        return null;
     }
 }

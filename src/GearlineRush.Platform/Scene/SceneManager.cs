@@ -106,13 +106,18 @@ public sealed class SceneManager
     }
 
     /// <summary>The first active object of that name in the loaded scenes.</summary>
-    public SceneObject? FindObject(string name)
+    public SceneObject? FindObject(string name) => FindObject(o => o.name == name);
+
+    /// <summary>The first active object with that tag in the loaded scenes.</summary>
+    public SceneObject? FindObjectWithTag(string tag) => FindObject(o => o.tag == tag);
+
+    private SceneObject? FindObject(Func<SceneObject, bool> match)
     {
         foreach (var scene in loadedScenes)
         {
             foreach (var root in scene.GetRootObjects())
             {
-                var found = root.FindObjectInTree(name);
+                var found = root.FindObjectInTree(match);
                 if (found != null)
                 {
                     return found;

@@ -120,19 +120,19 @@ public sealed partial class SceneObject
         }
     }
 
-    internal SceneObject? FindObjectInTree(string objectName)
+    internal SceneObject? FindObjectInTree(Func<SceneObject, bool> match)
     {
         if (isDestroyed || !activeInHierarchy)
         {
             return null;
         }
-        if (name == objectName)
+        if (match(this))
         {
             return this;
         }
         foreach (var child in transform.children)
         {
-            var found = child.sceneObject.FindObjectInTree(objectName);
+            var found = child.sceneObject.FindObjectInTree(match);
             if (found != null)
             {
                 return found;

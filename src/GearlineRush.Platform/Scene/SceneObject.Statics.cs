@@ -59,6 +59,13 @@ public sealed partial class SceneObject
         return World.Current?.Scenes.FindObject(name);
     }
 
+    /// <summary>The first active object with that tag in the current world's loaded scenes.</summary>
+    public static SceneObject? FindWithTag(string tag)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        return World.Current?.Scenes.FindObjectWithTag(tag);
+    }
+
     /// <summary>Delivers a trigger entry to this object's active, enabled components (called by physics).</summary>
     public void SendTriggerEnter(Collider other) => Send(other, static (c, o) => c.OnTriggerEnter(o));
 

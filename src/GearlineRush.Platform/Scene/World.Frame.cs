@@ -9,8 +9,8 @@ public sealed partial class World
     /// Runs one frame of <paramref name="frameSeconds"/> real seconds, in this order:
     /// main-thread queue; systems' OnInput; start pass; physics steps of <c>Clock.fixedDeltaTime</c>
     /// game seconds while the accumulator allows (each: systems' OnPhysicsStep(dt), components'
-    /// OnPhysicsStep, routines waiting for a physics step); start pass; OnFrame hooks; scheduled
-    /// calls and routines; tweens; OnLateFrame hooks and systems' OnLateFrame; end-of-frame
+    /// OnPhysicsStep, routines waiting for a physics step); start pass; OnFrame hooks and systems'
+    /// OnFrame; scheduled calls and routines; tweens; OnLateFrame hooks and systems' OnLateFrame; end-of-frame
     /// destruction and the pending scene load; systems' OnEndOfFrame.
     /// </summary>
     public void StepFrame(float frameSeconds)
@@ -25,12 +25,13 @@ public sealed partial class World
         try
         {
             Clock.BeginFrame(frameSeconds);
-            MainThread.Drain(IsHandled);
+            MainThread.Drain(_isHandled);
             RunSystems(static s => s.OnInput());
             RunStartPass();
             RunPhysicsSteps();
             RunStartPass();
             RunHooks(_frameHooks, static c => c.OnFrame());
+            RunSystems(static s => s.OnFrame());
             Scheduler.Run();
             Routines.RunFrame();
             TweenRunner.Run();

@@ -13,14 +13,18 @@ public sealed partial class World : IDisposable
 {
     private readonly List<WorldSystem> _systems = [];
 
+    /// <summary>Made once: a method group converted per frame would allocate a delegate each time.</summary>
+    private readonly Func<Exception, bool> _isHandled;
+
     public World()
     {
+        _isHandled = IsHandled;
         Reset();
         MainThread.Clear();
         Clock = new Clock();
-        Scheduler = new Scheduler(Clock, IsHandled);
-        Routines = new RoutineRunner(Clock, IsHandled);
-        TweenRunner = new TweenRunner(Clock, IsHandled);
+        Scheduler = new Scheduler(Clock, _isHandled);
+        Routines = new RoutineRunner(Clock, _isHandled);
+        TweenRunner = new TweenRunner(Clock, _isHandled);
         Scenes = new SceneManager(this);
         Current = this;
         Created?.Invoke(this);
@@ -88,6 +92,14 @@ public sealed partial class World : IDisposable
     public T? GetSystem<T>() where T : WorldSystem => _systems.OfType<T>().FirstOrDefault();
 
     public bool RemoveSystem(WorldSystem system) => _systems.Remove(system);
+
+    /// <summary>
+    /// Calls a method by name on the first active object of that name (the way native plug-ins call
+    /// back). Main thread only: other threads go through <see cref="MainThread"/>. False when no
+    /// such object or method exists.
+    /// </summary>
+    public bool SendMessage(string objectName, string methodName, string? argument = null) =>
+        Scenes.FindObject(objectName)?.SendMessage(methodName, argument) ?? false;
 
     /// <summary>Destroys every object (their last hooks run), stops all routines and calls.</summary>
     public void Dispose()

@@ -23,6 +23,11 @@ public abstract class WorldSystem
     {
     }
 
+    /// <summary>After the components' frame hooks, before scheduled calls and routines.</summary>
+    public virtual void OnFrame()
+    {
+    }
+
     /// <summary>After the components' late-frame hooks (camera rig).</summary>
     public virtual void OnLateFrame()
     {

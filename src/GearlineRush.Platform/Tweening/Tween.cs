@@ -160,10 +160,11 @@ public abstract class Tween
             Begin();
         }
         _elapsed += dt;
-        Advance();
-        if (IsActive)
+        var finished = Advance();
+        _onUpdate?.Invoke();
+        if (finished && IsActive)
         {
-            _onUpdate?.Invoke();
+            Finish();
         }
     }
 
@@ -177,7 +178,8 @@ public abstract class Tween
         OnBegin();
     }
 
-    private void Advance()
+    /// <summary>Applies the values for the elapsed time; true when the last loop has ended.</summary>
+    private bool Advance()
     {
         while (duration <= 0f || _elapsed + Tolerance >= duration)
         {
@@ -191,8 +193,7 @@ public abstract class Tween
                 {
                     ApplyEnd();
                 }
-                Finish();
-                return;
+                return true;
             }
             completedLoops++;
             _elapsed = duration <= 0f ? 0f : Math.Max(_elapsed - duration, 0f);
@@ -207,6 +208,7 @@ public abstract class Tween
         }
         var progress = duration <= 0f ? 1f : _elapsed / duration;
         Apply(Easing.Evaluate(ease, _backwards ? 1f - progress : progress));
+        return false;
     }
 
     private void Finish()

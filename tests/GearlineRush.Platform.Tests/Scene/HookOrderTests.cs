@@ -145,6 +145,23 @@ public class HookOrderTests
     }
 
     [Fact]
+    public void A_destroyed_component_gets_its_OnDisabled_once_at_the_end_of_the_frame_even_if_deactivated_first()
+    {
+        var target = SceneObject.Create("x");
+        var doomed = Record(target, "d");
+        _world.StepFrame(0.01f);
+        _log.Clear();
+
+        SceneObject.Destroy(doomed);
+        target.SetActive(false);
+        doomed.enabled = false;
+        Assert.Empty(_log);
+        _world.StepFrame(0.01f);
+
+        Assert.Equal(["d:OnDisabled", "d:OnDestroyed"], _log);
+    }
+
+    [Fact]
     public void Focus_pause_and_physics_messages_reach_active_enabled_components_only()
     {
         var live = SceneObject.Create("live");

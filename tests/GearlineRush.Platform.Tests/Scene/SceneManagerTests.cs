@@ -66,6 +66,24 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void Find_by_name_and_tag_skips_inactive_and_destroyed_objects()
+    {
+        var hidden = SceneObject.Create("car");
+        hidden.tag = "Car";
+        hidden.SetActive(false);
+        var gone = SceneObject.Create("car");
+        gone.tag = "Car";
+        SceneObject.Destroy(gone);
+        var holder = SceneObject.Create("holder");
+        var car = SceneObject.Create("car", holder.transform);
+        car.tag = "Car";
+
+        Assert.Same(car, SceneObject.Find("car"));
+        Assert.Same(car, SceneObject.FindWithTag("Car"));
+        Assert.Null(SceneObject.FindWithTag("Gate"));
+    }
+
+    [Fact]
     public void A_new_world_clears_registered_shared_instances()
     {
         Marker.Instance = SceneObject.Create("m").AddComponent<Marker>();

@@ -1,0 +1,19 @@
+namespace GearlineRush.Desktop.CommandLine;
+
+/// <summary>What the command line asked for. Each option of <see cref="CommandLineOptions"/> sets one of these.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Run the world without a window, as fast as possible unless <see cref="Realtime"/>.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Headless frames are paced to the wall clock instead of running back to back.</summary>
+    public bool Realtime { get; init; }
+
+    /// <summary>Frames to run before exiting; none runs until the game ends.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The persistent data folder; none means the platform's per-user data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public bool ShowHelp { get; init; }
+}
