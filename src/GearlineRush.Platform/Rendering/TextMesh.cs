@@ -4,7 +4,7 @@ namespace GearlineRush.Platform.Rendering;
 
 /// <summary>
 /// Text drawn in the 3D scene at its transform (the gates' labels, the car's years). Lines are
-/// <see cref="fontSize"/> scene units tall before the transform's scale; <see cref="alignment"/>
+/// <see cref="characterSize"/> scene units tall before the transform's scale; <see cref="anchor"/>
 /// says which point of the text block sits at the transform's position. The text faces the
 /// camera when <see cref="billboard"/> is set, else it lies in its transform's XY plane, read
 /// from the side its forward points away from (from a camera looking along the same forward).
@@ -13,11 +13,11 @@ public sealed class TextMesh : Component
 {
     public string text { get; set; } = "";
 
-    public float fontSize { get; set; } = 1f;
+    public float characterSize { get; set; } = 1f;
 
     public Color color { get; set; } = Color.white;
 
-    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
+    public TextAnchor anchor { get; set; } = TextAnchor.MiddleCenter;
 
     public bool bold { get; set; }
 
