@@ -1,3 +1,4 @@
+using GearlineRush.Game.Run.Levels;
 using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Game.Scenes;
@@ -13,5 +14,6 @@ public static class GameScenes
     private static void BuildGame(Scene scene)
     {
         SaveSceneData.Build(scene);
+        RunScene.Build(scene);
     }
 }
