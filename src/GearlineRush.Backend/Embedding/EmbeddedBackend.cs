@@ -64,7 +64,7 @@ public sealed class EmbeddedBackend : IAsyncDisposable
 
     private static Uri ListeningAddress(WebApplication app)
     {
-        var addresses = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses;
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses ?? [];
         var address = addresses.First(a => a.StartsWith("http://127.0.0.1:", StringComparison.Ordinal));
         return new Uri(address.TrimEnd('/') + "/");
     }
