@@ -1,5 +1,4 @@
 using System.Net.Http.Headers;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -59,5 +58,15 @@ internal sealed class GameClient(HttpClient http, string titleId)
         return tickets;
     }
 
-    public static string Describe(byte[] body) => Encoding.UTF8.GetString(body);
+    /// <summary>Runs one cloud script once for every player (e.g. "createUser" before "addPalor").</summary>
+    public async Task RunForAllAsync(string[] tickets, byte[] body, int parallel)
+    {
+        await Parallel.ForAsync(0, tickets.Length, new ParallelOptions { MaxDegreeOfParallelism = parallel }, async (i, ct) =>
+        {
+            using var response = await http.SendAsync(Post("/Client/ExecuteCloudScript", body, tickets[i]), ct);
+            var text = await response.Content.ReadAsStringAsync(ct);
+            if (!response.IsSuccessStatusCode || text.Contains("\"success\":false", StringComparison.Ordinal))
+                throw new InvalidOperationException("set-up call failed: " + text);
+        });
+    }
 }

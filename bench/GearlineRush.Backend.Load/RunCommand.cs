@@ -48,6 +48,8 @@ internal static class RunCommand
         }
         var tickets = await game.LoginAllAsync(ids, clients);
         Console.Error.WriteLine($"logged in {tickets.Length} players");
+        if (scenario == "addPalor")
+            await game.RunForAllAsync(tickets, GameClient.CloudScript("createUser", null), clients);
         return scenario switch
         {
             "addPalor" => (_, n) => GameClient.Post("/Client/ExecuteCloudScript", AddPalor(), tickets[n % tickets.Length]),
