@@ -22,6 +22,7 @@ SERVER=src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll
 LOAD=(dotnet bench/GearlineRush.Backend.Load/bin/Release/net10.0/GearlineRush.Backend.Load.dll)
 TARGET="http://127.0.0.1:$PORT"
 WORK=$(mktemp -d /tmp/gearline-load.XXXXXX)
+mkdir -p "$WORK/data"
 SERVER_PID=""
 
 source tools/lib/postgres.sh
