@@ -54,7 +54,7 @@ internal sealed class LoadRunner(HttpClient http, int concurrency, TimeSpan warm
                 return response.IsSuccessStatusCode && !LooksLikeError(body);
             }
         }
-        catch (HttpRequestException)
+        catch (Exception error) when (error is HttpRequestException or TaskCanceledException)
         {
             return false;
         }
