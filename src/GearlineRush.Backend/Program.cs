@@ -1,6 +1,5 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
+using GearlineRush.Backend.Hosting;
 
-app.MapGet("/healthz", () => Results.Ok());
+BackendApplication.Create(args).Run();
 
-app.Run();
+public partial class Program;

@@ -65,8 +65,9 @@ public sealed partial class GameHttpClient : IDisposable
         {
             return GameHttpOutcome.Failed("Request timeout");
         }
-        catch (Exception ex) when (ex is HttpRequestException or IOException or UnauthorizedAccessException or NotSupportedException or InvalidOperationException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
+            // Whatever went wrong, the request must complete: a routine may be waiting for it.
             return GameHttpOutcome.Failed(ex.Message);
         }
     }
@@ -83,12 +84,13 @@ public sealed partial class GameHttpClient : IDisposable
     private async Task<GameHttpOutcome> SendHttpAsync(GameHttpRequest request, Uri uri, CancellationToken token)
     {
         using var message = new HttpRequestMessage(new HttpMethod(request.Method), uri);
+        var contentType = request.Headers.GetValueOrDefault("Content-Type") ?? request.ContentType;
         if (request.Body is not null)
         {
             message.Content = new StringContent(request.Body, Encoding.UTF8);
-            message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(request.ContentType ?? "text/plain; charset=utf-8");
+            message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType ?? "text/plain; charset=utf-8");
         }
-        foreach (var (name, value) in request.Headers)
+        foreach (var (name, value) in request.Headers.Where(h => !h.Key.Equals("Content-Type", StringComparison.OrdinalIgnoreCase)))
         {
             if (!message.Headers.TryAddWithoutValidation(name, value))
                 message.Content?.Headers.TryAddWithoutValidation(name, value);

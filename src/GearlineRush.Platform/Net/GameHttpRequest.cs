@@ -1,3 +1,4 @@
+using GearlineRush.Platform.Routines;
 using GearlineRush.Platform.Serialization;
 
 namespace GearlineRush.Platform.Net;
@@ -7,7 +8,7 @@ namespace GearlineRush.Platform.Net;
 /// <see cref="GameHttpClient.Send"/>; its outcome and completion handlers are delivered on the main
 /// thread, so <see cref="IsDone"/> turns true between frames, never halfway through one.
 /// </summary>
-public sealed class GameHttpRequest : IDisposable
+public sealed class GameHttpRequest : IPendingOperation, IDisposable
 {
     private readonly Dictionary<string, string> _headers = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<Action<GameHttpRequest>> _handlers = [];

@@ -103,6 +103,19 @@ public sealed class GameHttpClientTests : IDisposable
     }
 
     [Fact]
+    public void A_content_type_header_replaces_the_default_and_a_malformed_one_fails_the_request()
+    {
+        _server.Answer("/csv", 200, "");
+        var custom = _client.Send(GameHttpRequest.Post(_server.Url("/csv"), "a,b").SetHeader("content-type", "text/csv"));
+        var broken = _client.Send(GameHttpRequest.Post(_server.Url("/csv"), "a,b").SetHeader("Content-Type", "no type at all"));
+        _main.PumpUntilDone(custom);
+        _main.PumpUntilDone(broken);
+
+        Assert.Equal("text/csv", Assert.Single(_server.Requests).Headers["Content-Type"]);
+        Assert.Equal(GameHttpResult.ConnectionError, broken.Result);
+    }
+
+    [Fact]
     public void A_request_past_its_timeout_is_a_connection_error()
     {
         _server.Answer("/slow", 200, "late", delayMs: 3000);

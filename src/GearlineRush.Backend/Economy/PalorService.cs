@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using GearlineRush.Backend.Boards;
+using GearlineRush.Backend.Storage;
+using Microsoft.Extensions.Options;
+
+namespace GearlineRush.Backend.Economy;
+
+/// <summary>The Palor token wallet: level rewards, spending, and withdrawals to an address.</summary>
+public sealed partial class PalorService(IGameStore store, TimeProvider time, IOptionsMonitor<EconomyOptions> options)
+{
+    private const string NoWallet = "not allowed: the token wallet does not exist yet (createUser)";
+
+    public Task<bool> CreateWalletAsync(string playerId, CancellationToken cancellationToken) =>
+        store.InPlayerTransactionAsync(playerId, tx => tx.OpenBalanceAsync(Currencies.Palor), cancellationToken);
+
+    public async Task<long> GetBalanceMicroAsync(string playerId, CancellationToken cancellationToken)
+    {
+        var balances = await store.GetBalancesAsync(playerId, cancellationToken);
+        return balances.GetValueOrDefault(Currencies.Palor);
+    }
+
+    /// <summary>
+    /// A positive score is a level reward (at most the setting, at most one per minimum level time)
+    /// and also counts on the level boards; a negative score spends tokens.
+    /// </summary>
+    public Task<ScriptOutcome> AddPalorAsync(string playerId, int score, string description, CancellationToken cancellationToken)
+    {
+        var settings = options.CurrentValue;
+        if (score == 0)
+        {
+            return Task.FromResult(ScriptOutcome.Refused("not allowed: the score must not be 0"));
+        }
+        if (score > settings.LevelReward)
+        {
+            return Task.FromResult(ScriptOutcome.Refused($"not allowed: a level earns at most {settings.LevelReward} Palor"));
+        }
+        return store.InPlayerTransactionAsync(playerId, async tx =>
+        {
+            var now = time.GetUtcNow();
+            if (await tx.GetBalanceAsync(Currencies.Palor) is null)
+            {
+                return ScriptOutcome.Refused(NoWallet);
+            }
+            return score > 0
+                ? await RewardLevelAsync(tx, score, description, settings, now)
+                : await SpendAsync(tx, -score, description, now);
+        }, cancellationToken);
+    }
+
+    public async Task<ScriptOutcome> WithdrawAsync(string playerId, string address, decimal amount, string symbol, string market, CancellationToken cancellationToken)
+    {
+        var settings = options.CurrentValue;
+        var refusal = CheckWithdrawal(address, amount, symbol, market, settings);
+        if (refusal is not null)
+        {
+            return refusal;
+        }
+        var micro = (long)decimal.Truncate(amount * Currencies.PalorMicroPerToken);
+        return await store.InPlayerTransactionAsync(playerId, async tx =>
+        {
+            var now = time.GetUtcNow();
+            var id = Guid.NewGuid().ToString("N");
+            var balance = await tx.TryChangeBalanceAsync(Currencies.Palor, -micro, Currencies.PalorMaximumMicro,
+                new LedgerCause(LedgerKinds.PalorWithdrawal, $"withdrawal {id} to {address}", id), now);
+            if (balance is null)
+            {
+                return ScriptOutcome.Refused($"insufficient balance: {Format(micro)} Palor asked");
+            }
+            await tx.InsertPalorWithdrawalAsync(id, address, micro, now);
+            return ScriptOutcome.Done($"withdrawal of {Format(micro)} PALOR to {address} queued");
+        }, cancellationToken);
+    }
+
+    private static ScriptOutcome? CheckWithdrawal(string address, decimal amount, string symbol, string market, EconomyOptions settings)
+    {
+        if (!string.Equals(symbol, "PALOR", StringComparison.Ordinal))
+        {
+            return ScriptOutcome.Refused("not allowed: only the symbol PALOR can be withdrawn");
+        }
+        if (!string.Equals(market, "ethereum", StringComparison.Ordinal) || !EthereumAddress().IsMatch(address))
+        {
+            return ScriptOutcome.Refused("not allowed: an ethereum address of 0x and 40 hexadecimal digits is needed");
+        }
+        if (amount <= 0 || decimal.Truncate(amount * Currencies.PalorMicroPerToken) <= 0)
+        {
+            return ScriptOutcome.Refused("not allowed: the amount must be positive");
+        }
+        return amount < settings.PalorWithdrawMinimum
+            ? ScriptOutcome.Refused($"not allowed: the minimum withdrawal is {settings.PalorWithdrawMinimum.ToString(CultureInfo.InvariantCulture)} Palor")
+            : null;
+    }
+
+    private static async Task<ScriptOutcome> RewardLevelAsync(IPlayerTransaction tx, int score, string description, EconomyOptions settings, DateTimeOffset now)
+    {
+        var last = tx.Player.LastLevelRewardAt;
+        if (last is not null && now - last.Value < TimeSpan.FromSeconds(settings.MinimumLevelSeconds))
+        {
+            return ScriptOutcome.Refused($"limit reached: one level reward per {settings.MinimumLevelSeconds.ToString(CultureInfo.InvariantCulture)} s");
+        }
+        var micro = score * Currencies.PalorMicroPerToken;
+        var balance = await tx.TryChangeBalanceAsync(Currencies.Palor, micro, Currencies.PalorMaximumMicro,
+            new LedgerCause(LedgerKinds.LevelReward, Describe(description)), now);
+        if (balance is null)
+        {
+            return ScriptOutcome.Refused("limit reached: the token balance is full");
+        }
+        await tx.SetLastLevelRewardAsync(now);
+        foreach (var board in BoardCatalog.LevelBoards)
+        {
+            var definition = BoardCatalog.Find(board)!;
+            await tx.AddToStatisticAsync(board, StatisticPeriods.VersionAt(definition.Period, now), score, now);
+        }
+        return ScriptOutcome.Done($"added {score} Palor, balance {Format(balance.Value)}");
+    }
+
+    private static async Task<ScriptOutcome> SpendAsync(IPlayerTransaction tx, int tokens, string description, DateTimeOffset now)
+    {
+        var micro = tokens * Currencies.PalorMicroPerToken;
+        var balance = await tx.TryChangeBalanceAsync(Currencies.Palor, -micro, Currencies.PalorMaximumMicro,
+            new LedgerCause(LedgerKinds.PalorSpend, Describe(description)), now);
+        return balance is null
+            ? ScriptOutcome.Refused($"insufficient balance: {tokens} Palor asked")
+            : ScriptOutcome.Done($"subtracted {tokens} Palor, balance {Format(balance.Value)}");
+    }
+
+    private static string Describe(string description) => description.Length > 200 ? description[..200] : description;
+
+    private static string Format(long micro) => Currencies.PalorTokens(micro).ToString(CultureInfo.InvariantCulture);
+
+    [GeneratedRegex("^0x[0-9a-fA-F]{40}$")]
+    private static partial Regex EthereumAddress();
+}

@@ -1,0 +1,36 @@
+using GearlineRush.Backend.Economy;
+using Microsoft.Extensions.Options;
+
+namespace GearlineRush.Backend.Hosting;
+
+/// <summary>Periodically pays the prizes of closed tournament periods and settles payouts left pending by a crash.</summary>
+public sealed class SettlementWorker(
+    TournamentPrizeSettler prizes,
+    CashOutService cashOut,
+    TimeProvider time,
+    IOptionsMonitor<EconomyOptions> options,
+    ILogger<SettlementWorker> logger) : BackgroundService
+{
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        while (!stoppingToken.IsCancellationRequested)
+        {
+            var interval = options.CurrentValue.SettlementIntervalSeconds;
+            if (interval <= 0)
+            {
+                return;
+            }
+            try
+            {
+                await prizes.SettleAsync(stoppingToken);
+                await cashOut.ResumeStrandedAsync(stoppingToken);
+            }
+            catch (Exception exception) when (exception is not OperationCanceledException)
+            {
+                // Whatever went wrong, the worker keeps going: a stopped worker would strand payouts.
+                logger.LogWarning(exception, "Settlement failed; it is tried again in {Seconds} s", interval);
+            }
+            await Task.Delay(TimeSpan.FromSeconds(interval), time, stoppingToken);
+        }
+    }
+}

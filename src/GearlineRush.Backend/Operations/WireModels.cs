@@ -1,0 +1,20 @@
+namespace GearlineRush.Backend.Operations;
+
+/// <summary>The PascalCase records of the operations' answers.</summary>
+public static class WireModels
+{
+    public sealed record VirtualCurrency(int PT, int SR);
+
+    public sealed record TitleInfo(string? DisplayName, DateTime Created, DateTime? FirstLogin, DateTime? LastLogin);
+
+    public sealed record AccountInfo(string PlayFabId, DateTime Created, TitleInfo TitleInfo);
+
+    public sealed record PlayerProfile(string PlayerId, string? DisplayName);
+
+    public sealed record LeaderboardEntry(string PlayFabId, string? DisplayName, int StatValue, long Position, PlayerProfile? Profile);
+
+    public sealed record LeaderboardResult(IReadOnlyList<LeaderboardEntry> Leaderboard, long Version, DateTime? NextReset);
+
+    public sealed record ItemInstance(string ItemId, string ItemInstanceId, string? ItemClass, string? CatalogVersion, string? DisplayName,
+        DateTime PurchaseDate, string? Annotation, int UnitPrice);
+}

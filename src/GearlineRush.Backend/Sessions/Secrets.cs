@@ -1,0 +1,19 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace GearlineRush.Backend.Sessions;
+
+/// <summary>Random identifiers and the one-way hash under which credentials are stored.</summary>
+public static class Secrets
+{
+    /// <summary>A new session ticket: 256 random bits, URL-safe Base64.</summary>
+    public static string NewTicket() => Base64Url(RandomNumberGenerator.GetBytes(32));
+
+    /// <summary>A new player id: 16 upper-case hexadecimal characters.</summary>
+    public static string NewPlayerId() => Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
+
+    public static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+
+    public static string Base64Url(byte[] bytes) =>
+        Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+}

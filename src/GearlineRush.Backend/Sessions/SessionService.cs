@@ -1,0 +1,60 @@
+using GearlineRush.Backend.Boards;
+using GearlineRush.Backend.Economy;
+using GearlineRush.Backend.Envelope;
+using GearlineRush.Backend.Storage;
+using Microsoft.Extensions.Options;
+
+namespace GearlineRush.Backend.Sessions;
+
+/// <summary>Logs players in by custom id, issues session tickets and resolves them.</summary>
+public sealed class SessionService(IGameStore store, TimeProvider time, IOptionsMonitor<SessionTicketOptions> options, ILogger<SessionService> logger)
+{
+    public async Task<LoginResult> LoginWithCustomIdAsync(string customId, bool createAccount, CancellationToken cancellationToken)
+    {
+        var customIdHash = Secrets.Hash(customId);
+        var player = await store.FindPlayerByCustomIdAsync(customIdHash, cancellationToken);
+        var created = false;
+        if (player is null)
+        {
+            if (!createAccount)
+            {
+                throw new ServiceErrorException(ServiceErrors.AccountNotFound, "User not found");
+            }
+            (player, created) = await CreateAsync(customIdHash, cancellationToken);
+        }
+        var previousLogin = player.LastLoginAt;
+        var now = time.GetUtcNow();
+        await store.RecordLoginAsync(player.Id, now, cancellationToken);
+        var ticket = Secrets.NewTicket();
+        await store.CreateSessionAsync(Secrets.Hash(ticket), player.Id, now, now.AddHours(options.CurrentValue.TicketLifetimeHours), cancellationToken);
+        player = await store.FindPlayerAsync(player.Id, cancellationToken) ?? player;
+        logger.LogInformation("Player {PlayerId} logged in (new account: {NewlyCreated})", player.Id, created);
+        return new LoginResult(player, ticket, created, previousLogin);
+    }
+
+    /// <summary>The player of a valid, unexpired ticket, or null.</summary>
+    public async Task<string?> AuthenticateAsync(string? ticket, CancellationToken cancellationToken) =>
+        string.IsNullOrEmpty(ticket) || ticket.Length > 512
+            ? null
+            : await store.FindSessionPlayerAsync(Secrets.Hash(ticket), time.GetUtcNow(), cancellationToken);
+
+    private async Task<(PlayerRecord Player, bool Created)> CreateAsync(string customIdHash, CancellationToken cancellationToken)
+    {
+        var now = time.GetUtcNow();
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var id = Secrets.NewPlayerId();
+            if (await store.TryCreatePlayerAsync(new NewPlayer(id, customIdHash, now, StatisticPeriods.DayNumber(now)), Currencies.AccountCurrencies, cancellationToken))
+            {
+                return ((await store.FindPlayerAsync(id, cancellationToken))!, true);
+            }
+            // Either the random id collided or a parallel first login of the same device won the race.
+            var existing = await store.FindPlayerByCustomIdAsync(customIdHash, cancellationToken);
+            if (existing is not null)
+            {
+                return (existing, false);
+            }
+        }
+        throw new InvalidOperationException("Could not allocate a player id.");
+    }
+}

@@ -1,0 +1,27 @@
+namespace GearlineRush.Backend.Storage;
+
+/// <summary>Settings of the "Database" section.</summary>
+public sealed class DatabaseOptions
+{
+    public const string Section = "Database";
+
+    /// <summary>"sqlite" (default) or "postgres".</summary>
+    public string Provider { get; set; } = "sqlite";
+
+    /// <summary>For PostgreSQL: required. For SQLite: optional; by default the file in <see cref="DataDirectory"/>.</summary>
+    public string? ConnectionString { get; set; }
+
+    /// <summary>Folder of the SQLite file; by default the user's local application data folder.</summary>
+    public string? DataDirectory { get; set; }
+
+    public string SqliteFileName { get; set; } = "gearline-backend.db";
+
+    public int CommandTimeoutSeconds { get; set; } = 30;
+
+    public int BusyTimeoutMilliseconds { get; set; } = 10000;
+
+    public string ResolveDataDirectory() =>
+        string.IsNullOrWhiteSpace(DataDirectory)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "GearlineRush", "Backend")
+            : Path.GetFullPath(DataDirectory);
+}

@@ -1,0 +1,113 @@
+namespace GearlineRush.Backend.Storage;
+
+/// <summary>
+/// The first schema version, written once for both providers: <c>{int}</c> is the 64-bit integer
+/// type and <c>{serial}</c> the auto-numbered key column of each.
+/// </summary>
+internal static class SchemaTables
+{
+    public const string Version1 = """
+        CREATE TABLE players (
+            id TEXT PRIMARY KEY,
+            custom_id_hash TEXT NOT NULL UNIQUE,
+            created_at {int} NOT NULL,
+            first_login_at {int} NULL,
+            last_login_at {int} NULL,
+            display_name TEXT NULL,
+            display_name_key TEXT NULL UNIQUE,
+            sr_reset_day {int} NOT NULL,
+            last_level_reward_at {int} NULL,
+            wallet_user_id TEXT NULL UNIQUE,
+            wallet_gamertag TEXT NULL,
+            wallet_email TEXT NULL,
+            referral_count {int} NOT NULL DEFAULT 0);
+        CREATE TABLE sessions (
+            ticket_hash TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players (id),
+            created_at {int} NOT NULL,
+            expires_at {int} NOT NULL);
+        CREATE INDEX ix_sessions_player ON sessions (player_id, expires_at);
+        CREATE TABLE balances (
+            player_id TEXT NOT NULL REFERENCES players (id),
+            currency TEXT NOT NULL,
+            amount {int} NOT NULL CHECK (amount >= 0),
+            PRIMARY KEY (player_id, currency));
+        CREATE TABLE ledger (
+            id {serial},
+            player_id TEXT NOT NULL REFERENCES players (id),
+            currency TEXT NOT NULL,
+            amount {int} NOT NULL,
+            balance_after {int} NOT NULL CHECK (balance_after >= 0),
+            kind TEXT NOT NULL,
+            cause TEXT NOT NULL,
+            payout_id TEXT NULL,
+            created_at {int} NOT NULL);
+        CREATE INDEX ix_ledger_player ON ledger (player_id, currency, kind, created_at);
+        CREATE TABLE statistic_values (
+            statistic TEXT NOT NULL,
+            version {int} NOT NULL,
+            player_id TEXT NOT NULL REFERENCES players (id),
+            value {int} NOT NULL,
+            reached_at {int} NOT NULL,
+            PRIMARY KEY (statistic, version, player_id));
+        CREATE INDEX ix_statistic_rank ON statistic_values (statistic, version, value DESC, reached_at ASC, player_id ASC);
+        CREATE TABLE enrolments (
+            statistic TEXT NOT NULL,
+            version {int} NOT NULL,
+            player_id TEXT NOT NULL REFERENCES players (id),
+            enrolled_at {int} NOT NULL,
+            PRIMARY KEY (statistic, version, player_id));
+        CREATE TABLE tournament_prizes (
+            statistic TEXT NOT NULL,
+            version {int} NOT NULL,
+            player_id TEXT NULL REFERENCES players (id),
+            amount {int} NOT NULL,
+            settled_at {int} NOT NULL,
+            PRIMARY KEY (statistic, version));
+        CREATE TABLE inventory (
+            instance_id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players (id),
+            item_id TEXT NOT NULL,
+            item_class TEXT NULL,
+            catalog_version TEXT NULL,
+            display_name TEXT NULL,
+            annotation TEXT NULL,
+            unit_price {int} NOT NULL,
+            purchased_at {int} NOT NULL,
+            UNIQUE (player_id, item_id));
+        CREATE TABLE referrals (
+            referee_id TEXT PRIMARY KEY REFERENCES players (id),
+            referrer_id TEXT NOT NULL REFERENCES players (id),
+            redeemed_at {int} NOT NULL);
+        CREATE TABLE payouts (
+            payout_id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players (id),
+            amount {int} NOT NULL,
+            wallet_user_id TEXT NOT NULL,
+            wallet_gamertag TEXT NOT NULL,
+            status TEXT NOT NULL,
+            transaction_id TEXT NULL,
+            failure_reason TEXT NULL,
+            created_at {int} NOT NULL,
+            finished_at {int} NULL);
+        CREATE INDEX ix_payouts_status ON payouts (status, created_at);
+        CREATE TABLE palor_withdrawals (
+            id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players (id),
+            address TEXT NOT NULL,
+            amount_micro {int} NOT NULL,
+            status TEXT NOT NULL,
+            created_at {int} NOT NULL);
+        CREATE TABLE realtime_records (
+            tag TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players (id),
+            body TEXT NOT NULL,
+            updated_at {int} NOT NULL);
+        """;
+
+    public static IReadOnlyList<Migration> For(string integerType, string serialColumn) =>
+    [
+        new Migration(1, "players, sessions, balances, ledger, boards, tournaments, inventory, payouts, realtime records",
+            Version1.Replace("{int}", integerType, StringComparison.Ordinal).Replace("{serial}", serialColumn, StringComparison.Ordinal)),
+    ];
+}

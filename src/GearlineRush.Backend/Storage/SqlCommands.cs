@@ -1,0 +1,76 @@
+using System.Data.Common;
+
+namespace GearlineRush.Backend.Storage;
+
+/// <summary>Small helpers for parameterised ADO.NET commands shared by both providers.</summary>
+internal static class SqlCommands
+{
+    public static DbCommand Create(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+
+    public static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        await using var command = Create(connection, transaction, sql, parameters);
+        return await command.ExecuteNonQueryAsync();
+    }
+
+    public static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    {
+        await using var command = Create(connection, transaction, sql, parameters);
+        var value = await command.ExecuteScalarAsync();
+        return value is DBNull ? null : value;
+    }
+
+    public static async Task<List<T>> ListAsync<T>(DbConnection connection, DbTransaction? transaction, string sql, Func<DbDataReader, T> map, params (string Name, object? Value)[] parameters)
+    {
+        await using var command = Create(connection, transaction, sql, parameters);
+        await using var reader = await command.ExecuteReaderAsync();
+        var rows = new List<T>();
+        while (await reader.ReadAsync())
+        {
+            rows.Add(map(reader));
+        }
+        return rows;
+    }
+
+    public static long Int64(DbDataReader reader, int ordinal) => Convert.ToInt64(reader.GetValue(ordinal), System.Globalization.CultureInfo.InvariantCulture);
+
+    public static long? NullableInt64(DbDataReader reader, int ordinal) => reader.IsDBNull(ordinal) ? null : Int64(reader, ordinal);
+
+    public static string? NullableString(DbDataReader reader, int ordinal) => reader.IsDBNull(ordinal) ? null : reader.GetString(ordinal);
+
+    public static DateTimeOffset Time(long milliseconds) => DateTimeOffset.FromUnixTimeMilliseconds(milliseconds);
+
+    public static DateTimeOffset? NullableTime(DbDataReader reader, int ordinal) =>
+        reader.IsDBNull(ordinal) ? null : Time(Int64(reader, ordinal));
+
+    public static long Millis(DateTimeOffset at) => at.ToUnixTimeMilliseconds();
+
+    public const string PlayerColumns =
+        "id, created_at, first_login_at, last_login_at, display_name, sr_reset_day, last_level_reward_at, wallet_user_id, wallet_gamertag, wallet_email, referral_count";
+
+    public static PlayerRecord ReadPlayer(DbDataReader r) => new(
+        r.GetString(0),
+        Time(Int64(r, 1)),
+        NullableTime(r, 2),
+        NullableTime(r, 3),
+        NullableString(r, 4),
+        Int64(r, 5),
+        NullableTime(r, 6),
+        NullableString(r, 7),
+        NullableString(r, 8),
+        NullableString(r, 9),
+        Int64(r, 10));
+}

@@ -1,0 +1,43 @@
+using static GearlineRush.Backend.Storage.SqlCommands;
+
+namespace GearlineRush.Backend.Storage;
+
+public abstract partial class SqlGameStore
+{
+    public Task<IReadOnlyDictionary<string, long>> GetBalancesAsync(string playerId, CancellationToken cancellationToken) =>
+        ReadAsync<IReadOnlyDictionary<string, long>>(async c => (await ListAsync(c, null,
+            "SELECT currency, amount FROM balances WHERE player_id = @p", r => (r.GetString(0), Int64(r, 1)), ("@p", playerId)))
+            .ToDictionary(x => x.Item1, x => x.Item2, StringComparer.Ordinal), cancellationToken);
+
+    public Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string playerId, int limit, CancellationToken cancellationToken) =>
+        ReadAsync<IReadOnlyList<LedgerEntry>>(async c => await ListAsync(c, null,
+            "SELECT id, player_id, currency, amount, balance_after, kind, cause, payout_id, created_at FROM ledger " +
+            "WHERE player_id = @p ORDER BY id DESC LIMIT @n",
+            r => new LedgerEntry(Int64(r, 0), r.GetString(1), r.GetString(2), Int64(r, 3), Int64(r, 4), r.GetString(5), r.GetString(6),
+                NullableString(r, 7), Time(Int64(r, 8))),
+            ("@p", playerId), ("@n", (long)limit)), cancellationToken);
+
+    public Task<IReadOnlyList<InventoryItem>> GetInventoryAsync(string playerId, CancellationToken cancellationToken) =>
+        ReadAsync<IReadOnlyList<InventoryItem>>(async c => await ListAsync(c, null,
+            "SELECT instance_id, item_id, item_class, catalog_version, display_name, annotation, unit_price, purchased_at FROM inventory " +
+            "WHERE player_id = @p ORDER BY purchased_at, instance_id",
+            r => new InventoryItem(r.GetString(0), r.GetString(1), NullableString(r, 2), NullableString(r, 3), NullableString(r, 4),
+                NullableString(r, 5), (int)Int64(r, 6), Time(Int64(r, 7))),
+            ("@p", playerId)), cancellationToken);
+
+    public Task<IReadOnlyList<PayoutRecord>> GetPendingPayoutsAsync(DateTimeOffset createdBefore, CancellationToken cancellationToken) =>
+        ReadAsync<IReadOnlyList<PayoutRecord>>(async c => await ListAsync(c, null,
+            "SELECT payout_id, player_id, amount, wallet_user_id, wallet_gamertag, status, created_at FROM payouts " +
+            "WHERE status = @st AND created_at < @before ORDER BY created_at",
+            r => new PayoutRecord(r.GetString(0), r.GetString(1), (int)Int64(r, 2), r.GetString(3), r.GetString(4), r.GetString(5), Time(Int64(r, 6))),
+            ("@st", PayoutStatus.Pending), ("@before", Millis(createdBefore))), cancellationToken);
+
+    public Task UpsertRealtimeRecordAsync(string tag, string playerId, string body, DateTimeOffset at, CancellationToken cancellationToken) =>
+        WriteAsync((c, t) => ExecuteAsync(c, t,
+            "INSERT INTO realtime_records (tag, player_id, body, updated_at) VALUES (@tag, @p, @b, @at) " +
+            "ON CONFLICT (tag) DO UPDATE SET player_id = excluded.player_id, body = excluded.body, updated_at = excluded.updated_at",
+            ("@tag", tag), ("@p", playerId), ("@b", body), ("@at", Millis(at))), cancellationToken);
+
+    public Task<string?> GetRealtimeRecordAsync(string tag, CancellationToken cancellationToken) =>
+        ReadAsync(async c => (string?)await ScalarAsync(c, null, "SELECT body FROM realtime_records WHERE tag = @tag", ("@tag", tag)), cancellationToken);
+}

@@ -1,0 +1,141 @@
+using System.Data.Common;
+using static GearlineRush.Backend.Storage.SqlCommands;
+
+namespace GearlineRush.Backend.Storage;
+
+/// <summary>
+/// The SQL both providers share: parameterised statements that SQLite and PostgreSQL read alike.
+/// A provider supplies connections, its write transaction, its row lock and its migrations.
+/// </summary>
+public abstract partial class SqlGameStore : IGameStore
+{
+    private const int MaxAttempts = 6;
+
+    public abstract string ProviderName { get; }
+
+    /// <summary>Appended to the statement that reads the player's row in a player transaction.</summary>
+    protected abstract string LockRowClause { get; }
+
+    public abstract Task MigrateAsync(CancellationToken cancellationToken);
+
+    protected abstract Task<DbConnection> OpenAsync(CancellationToken cancellationToken);
+
+    /// <summary>True for a failure that a fresh attempt of the whole transaction may not meet (lock conflicts).</summary>
+    protected abstract bool IsRetryable(Exception exception);
+
+    protected abstract bool IsUniqueViolation(Exception exception);
+
+    protected virtual async Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken) =>
+        await connection.BeginTransactionAsync(cancellationToken);
+
+    /// <summary>Runs one write transaction, again from the start when it met a lock conflict.</summary>
+    protected virtual async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                await using var connection = await OpenAsync(cancellationToken);
+                await using var transaction = await BeginWriteAsync(connection, cancellationToken);
+                var result = await work(connection, transaction);
+                await transaction.CommitAsync(cancellationToken);
+                return result;
+            }
+            catch (Exception exception) when (attempt < MaxAttempts && IsRetryable(exception))
+            {
+                await Task.Delay(Random.Shared.Next(2, 10 * attempt), cancellationToken);
+            }
+        }
+    }
+
+    protected async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenAsync(cancellationToken);
+        return await work(connection);
+    }
+
+    public async Task<bool> PingAsync(CancellationToken cancellationToken)
+    {
+        try
+        {
+            return await ReadAsync(async c => Convert.ToInt64(await ScalarAsync(c, null, "SELECT 1"), System.Globalization.CultureInfo.InvariantCulture) == 1, cancellationToken);
+        }
+        catch (DbException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
+    }
+
+    public Task<T> InPlayerTransactionAsync<T>(string playerId, Func<IPlayerTransaction, Task<T>> work, CancellationToken cancellationToken) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            var rows = await ListAsync(connection, transaction, $"SELECT {PlayerColumns} FROM players WHERE id = @id{LockRowClause}", ReadPlayer, ("@id", playerId));
+            if (rows.Count == 0)
+            {
+                throw new InvalidOperationException("The player does not exist.");
+            }
+            return await work(new SqlPlayerTransaction(connection, transaction, rows[0]));
+        }, cancellationToken);
+
+    public Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancellationToken) =>
+        ReadAsync(async c => (await ListAsync(c, null, $"SELECT {PlayerColumns} FROM players WHERE id = @id", ReadPlayer, ("@id", playerId))).FirstOrDefault(), cancellationToken);
+
+    public Task<PlayerRecord?> FindPlayerByCustomIdAsync(string customIdHash, CancellationToken cancellationToken) =>
+        ReadAsync(async c => (await ListAsync(c, null, $"SELECT {PlayerColumns} FROM players WHERE custom_id_hash = @h", ReadPlayer, ("@h", customIdHash))).FirstOrDefault(), cancellationToken);
+
+    public Task<bool> TryCreatePlayerAsync(NewPlayer player, IReadOnlyList<string> currencies, CancellationToken cancellationToken) =>
+        WriteAsync(async (c, t) =>
+        {
+            var inserted = await ExecuteAsync(c, t,
+                "INSERT INTO players (id, custom_id_hash, created_at, sr_reset_day, referral_count) VALUES (@id, @h, @at, @day, 0) ON CONFLICT DO NOTHING",
+                ("@id", player.Id), ("@h", player.CustomIdHash), ("@at", Millis(player.CreatedAt)), ("@day", player.SatsRedeemedResetDay));
+            if (inserted == 0)
+            {
+                return false;
+            }
+            foreach (var currency in currencies)
+            {
+                await ExecuteAsync(c, t, "INSERT INTO balances (player_id, currency, amount) VALUES (@id, @cur, 0)", ("@id", player.Id), ("@cur", currency));
+            }
+            return true;
+        }, cancellationToken);
+
+    public Task RecordLoginAsync(string playerId, DateTimeOffset at, CancellationToken cancellationToken) =>
+        WriteAsync((c, t) => ExecuteAsync(c, t,
+            "UPDATE players SET last_login_at = @at, first_login_at = COALESCE(first_login_at, @at) WHERE id = @id",
+            ("@at", Millis(at)), ("@id", playerId)), cancellationToken);
+
+    public Task CreateSessionAsync(string ticketHash, string playerId, DateTimeOffset createdAt, DateTimeOffset expiresAt, CancellationToken cancellationToken) =>
+        WriteAsync(async (c, t) =>
+        {
+            await ExecuteAsync(c, t, "DELETE FROM sessions WHERE player_id = @id AND expires_at <= @now", ("@id", playerId), ("@now", Millis(createdAt)));
+            return await ExecuteAsync(c, t, "INSERT INTO sessions (ticket_hash, player_id, created_at, expires_at) VALUES (@h, @id, @at, @exp)",
+                ("@h", ticketHash), ("@id", playerId), ("@at", Millis(createdAt)), ("@exp", Millis(expiresAt)));
+        }, cancellationToken);
+
+    public Task<string?> FindSessionPlayerAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellationToken) =>
+        ReadAsync(async c => (string?)await ScalarAsync(c, null, "SELECT player_id FROM sessions WHERE ticket_hash = @h AND expires_at > @now",
+            ("@h", ticketHash), ("@now", Millis(now))), cancellationToken);
+
+    public async Task<bool> TrySetDisplayNameAsync(string playerId, string displayName, CancellationToken cancellationToken)
+    {
+        try
+        {
+            return await WriteAsync(async (c, t) => await ExecuteAsync(c, t,
+                "UPDATE players SET display_name = @n, display_name_key = @k WHERE id = @id",
+                ("@n", displayName), ("@k", displayName.ToUpperInvariant()), ("@id", playerId)) == 1, cancellationToken);
+        }
+        catch (Exception exception) when (IsUniqueViolation(exception))
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+using GearlineRush.Game.Run.Autoplay;
+
+namespace GearlineRush.Desktop.CommandLine;
+
+/// <summary>Value checks shared by the options, with messages that name the option.</summary>
+public static class CommandLineValues
+{
+    public static int Count(string option, string value, int minimum = 1)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < minimum)
+            throw new CommandLineException($"{option} needs a whole number of at least {minimum}, not \"{value}\".");
+        return count;
+    }
+
+    public static string Path(string option, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.IndexOfAny(System.IO.Path.GetInvalidPathChars()) >= 0)
+            throw new CommandLineException($"{option} needs a folder path, not \"{value}\".");
+        return value;
+    }
+
+    public static AutoPlayMode AutoplayMode(string option, string value) => AutoPlayMode.TryParse(value, out var mode)
+        ? mode
+        : throw new CommandLineException($"{option} needs best, worst, left, right or random:SEED, not \"{value}\".");
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using GearlineRush.Platform;
+using GearlineRush.Platform.Rendering;
+using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.Tracks;
+
+namespace GearlineRush.Desktop.Demo;
+
+public static partial class DemoScene
+{
+    private static readonly Mesh[] TreeMeshes =
+    [
+        Tree(new Color(0.2f, 0.62f, 0.28f)),
+        Tree(new Color(0.42f, 0.75f, 0.25f)),
+    ];
+
+    private static readonly Mesh DrumMesh = Primitives.Cylinder(0.45f, 1.1f, 16, "Drum");
+    private static readonly Mesh PatchMesh = Primitives.Plane(7f, 6f, 1, 1, "Patch");
+
+    /// <summary>Grass, trees along both sides, drums, and a mud and a water patch on the road.</summary>
+    private static void BuildScenery(TrackSpline track, bool heavy)
+    {
+        var ground = SceneObject.Create("Ground");
+        ground.transform.position = new Vector3(0f, -0.04f, 190f);
+        var grass = ground.AddComponent<MeshRenderer>();
+        grass.mesh = Primitives.Plane(600f, 600f, 1, 1, "Ground");
+        var texture = DemoTextures.Grass();
+        grass.sharedMaterial = Lit("Grass", Color.white, texture, gloss: 0.03f);
+        ScaleUv(grass.mesh, 60f);
+
+        var foliage = Lit("Tree", Color.white, gloss: 0.08f);
+        var trees = heavy ? 26 : 16;
+        for (var i = 0; i < trees; i++)
+        {
+            var sample = track.Evaluate(10f + i * 12f);
+            var side = i % 2 == 0 ? -1f : 1f;
+            var tree = SceneObject.Create("Tree");
+            tree.transform.position = sample.position + sample.right * side * (RoadWidth * 0.5f + 3.2f + (i % 3) * 1.4f);
+            var scale = 0.9f + (i * 0.37f % 0.6f);
+            tree.transform.localScale = new Vector3(scale);
+            var renderer = tree.AddComponent<MeshRenderer>();
+            renderer.mesh = TreeMeshes[i % 2];
+            renderer.sharedMaterial = foliage;
+        }
+        var drumColors = new[] { new Color(0.95f, 0.3f, 0.15f), new Color(0.15f, 0.45f, 0.95f) };
+        var drums = heavy ? 14 : 4;
+        for (var i = 0; i < drums; i++)
+        {
+            var sample = track.Evaluate(50f + i * 9f);
+            var drum = SceneObject.Create("Drum");
+            drum.transform.position = sample.position + sample.right * ((i % 3) - 1) * 3.2f + Vector3.UnitY * 0.55f;
+            var renderer = drum.AddComponent<MeshRenderer>();
+            renderer.mesh = DrumMesh;
+            renderer.sharedMaterial = Lit("Drum", drumColors[i % 2], gloss: 0.5f);
+        }
+        Patch(track, 30f, "Mud Patch", new Color(0.36f, 0.24f, 0.12f, 0.85f));
+        Patch(track, 84f, "Water Patch", new Color(0.25f, 0.6f, 0.95f, 0.55f));
+    }
+
+    /// <summary>A trunk and a round crown in one mesh, coloured by vertex colour.</summary>
+    private static Mesh Tree(Color leaves) => DemoMeshes.Combine("Tree", 1,
+        DemoMeshes.At(Primitives.Cylinder(0.22f, 1.6f, 10), new Vector3(0f, 0.8f, 0f), new Color(0.45f, 0.3f, 0.18f)),
+        DemoMeshes.At(Primitives.Sphere(1.25f, 14, 10), new Vector3(0f, 2.3f, 0f), leaves));
+
+    private static void Patch(TrackSpline track, float distance, string name, Color color)
+    {
+        var sample = track.Evaluate(distance);
+        var patch = SceneObject.Create(name);
+        patch.transform.position = sample.position + Vector3.UnitY * 0.03f;
+        patch.transform.rotation = sample.rotation;
+        var renderer = patch.AddComponent<MeshRenderer>();
+        renderer.mesh = PatchMesh;
+        renderer.sharedMaterial = new Material(Shaders.Transparent, name) { color = color };
+    }
+
+    private static void ScaleUv(Mesh mesh, float repeat)
+    {
+        var uv = mesh.uv;
+        for (var i = 0; i < uv.Length; i++)
+            uv[i] *= repeat;
+        mesh.MarkChanged();
+    }
+}

@@ -1,0 +1,75 @@
+using GearlineRush.Desktop.CommandLine;
+using GearlineRush.Game.Run;
+using GearlineRush.Game.Run.Autoplay;
+using GearlineRush.Game.Scenes;
+using GearlineRush.Platform.Hosting;
+using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.Services;
+using GearlineRush.Platform.Storage;
+
+namespace GearlineRush.Desktop.Headless;
+
+/// <summary>
+/// Runs the game without a window: frames of 1/60 s back to back, or paced to the wall clock with
+/// --realtime, for --frames frames or until interrupted. Ending the run is a loss of focus and a
+/// pause, so the game saves what it would save when the player leaves it.
+/// </summary>
+public sealed class HeadlessRunner
+{
+    public const float FrameSeconds = HeadlessHost.DefaultFrameSeconds;
+
+    private readonly DesktopOptions _options;
+    private volatile bool _stopRequested;
+
+    public HeadlessRunner(DesktopOptions options) => _options = options;
+
+    public void RequestStop() => _stopRequested = true;
+
+    public int Run()
+    {
+        using var world = new World();
+        using var platform = PlatformServices.Install(world, DataFolder.Resolve(_options.DataDir));
+        var log = platform.Log;
+        world.HookFailed += ex => log.Error(ex.ToString());
+        log.Info($"Headless run, data folder {platform.DataFolder.Path}");
+        log.Info(File.Exists(WordMapExtension.path)
+            ? $"Save file found: {WordMapExtension.path}"
+            : $"No save file yet: {WordMapExtension.path}");
+        GameScenes.Register(world.Scenes);
+        world.Scenes.LoadScene(0);
+        var session = RunSession.Attach(world, new RunSessionOptions(_options.Level, _options.Autoplay, _options.QuitAfterLevel));
+        var frames = RunFrames(world, session);
+        if (_options.QuitAfterLevel && session.SummaryJson is { } summary)
+            Console.WriteLine(summary);
+        ReportSave(log, "at exit");
+        world.RaiseApplicationFocus(false);
+        world.RaiseApplicationPause(true);
+        log.Info($"Headless run ended after {frames} frames");
+        return 0;
+    }
+
+    private long RunFrames(World world, RunSession session)
+    {
+        using var host = new HeadlessHost(world, FrameSeconds, _options.Realtime);
+        while (!_stopRequested && !session.Finished && (_options.Frames is not { } limit || host.FramesRun < limit))
+        {
+            host.StepFrame();
+            if (host.FramesRun == 1)
+                ReportSave(PlatformLog.Current, "after the first frame");
+        }
+        return host.FramesRun;
+    }
+
+    private static void ReportSave(Log log, string when)
+    {
+        var handler = SaveDataHandler.Instance;
+        if (handler is null)
+        {
+            log.Warning("No save handler is loaded");
+            return;
+        }
+        var save = handler.SaveData;
+        log.Info($"Save data {when}: levelID={save.levelID} cash={save.cash} soundOn={save.soundOn} vibrationOn={save.vibrationOn}");
+    }
+}

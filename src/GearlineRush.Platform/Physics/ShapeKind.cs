@@ -1,0 +1,7 @@
+namespace GearlineRush.Platform.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+}

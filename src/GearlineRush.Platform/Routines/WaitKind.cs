@@ -1,0 +1,13 @@
+namespace GearlineRush.Platform.Routines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    Frames,
+    Seconds,
+    RealSeconds,
+    PhysicsStep,
+    Until,
+    While,
+    Operation,
+}

@@ -1,0 +1,53 @@
+using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Net;
+using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.Storage;
+
+namespace GearlineRush.Platform.Services;
+
+/// <summary>
+/// Puts the default platform services into a world's service bag: <see cref="Log"/>,
+/// <see cref="DataFolder"/>, <see cref="PreferencesStore"/>, <see cref="DeviceIdentifier"/>,
+/// <see cref="GameHttpClient"/> (completing on the world's main-thread queue) and
+/// <see cref="GameHttpSettings"/>, and adds the system that saves changed preferences.
+/// </summary>
+public static class PlatformServices
+{
+    public const string LogFileName = "GearlineRush.log";
+
+    public static InstalledPlatformServices Install(World world, DataFolder dataFolder, PlatformServiceOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        options ??= new PlatformServiceOptions();
+        var logFile = options.LogToFile ? new FileLogSink(dataFolder.FilePath(LogFileName)) : null;
+        var log = CreateLog(options, logFile);
+        var services = new InstalledPlatformServices(
+            log,
+            logFile,
+            dataFolder,
+            PreferencesStore.InFolder(dataFolder, log),
+            DeviceIdentifier.LoadOrCreate(dataFolder, log),
+            new GameHttpClient(World.MainThread.Enqueue, options.Http));
+        world.Services.Set(log);
+        world.Services.Set(dataFolder);
+        world.Services.Set(services.Preferences);
+        world.Services.Set(services.DeviceId);
+        world.Services.Set(services.Http);
+        world.Services.Set(options.Http);
+        world.Services.Set(services);
+        world.Warning += log.Warning;
+        world.AddSystem(new PreferencesSaveSystem(services.Preferences, log));
+        return services;
+    }
+
+    private static Log CreateLog(PlatformServiceOptions options, FileLogSink? logFile)
+    {
+        var log = new Log(options.ExtraLogSinks);
+        if (options.LogToConsole)
+            log.AddSink(new ConsoleLogSink());
+        if (logFile is not null)
+            log.AddSink(logFile);
+        return log;
+    }
+}

@@ -1,0 +1,83 @@
+namespace GearlineRush.Platform.Tweening;
+
+/// <summary>The easing formulas (Penner's); t runs 0..1, results may leave 0..1 (Back, Elastic).</summary>
+public static class Easing
+{
+    /// <summary>The standard Back overshoot: about 10% past the target.</summary>
+    public const float BackOvershoot = 1.70158f;
+
+    private const float BackInOut = BackOvershoot * 1.525f;
+
+    public static float Evaluate(Ease ease, float t) => ease switch
+    {
+        Ease.Linear => t,
+        Ease.InQuad => t * t,
+        Ease.OutQuad => 1f - ((1f - t) * (1f - t)),
+        Ease.InOutQuad => t < 0.5f ? 2f * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 2f) / 2f),
+        Ease.InCubic => t * t * t,
+        Ease.OutCubic => 1f - MathF.Pow(1f - t, 3f),
+        Ease.InOutCubic => t < 0.5f ? 4f * t * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 3f) / 2f),
+        Ease.InQuart => t * t * t * t,
+        Ease.OutQuart => 1f - MathF.Pow(1f - t, 4f),
+        Ease.InOutQuart => t < 0.5f ? 8f * t * t * t * t : 1f - (MathF.Pow((-2f * t) + 2f, 4f) / 2f),
+        Ease.InSine => 1f - MathF.Cos(t * MathF.PI / 2f),
+        Ease.OutSine => MathF.Sin(t * MathF.PI / 2f),
+        Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1f) / 2f,
+        Ease.InExpo => t <= 0f ? 0f : MathF.Pow(2f, (10f * t) - 10f),
+        Ease.OutExpo => t >= 1f ? 1f : 1f - MathF.Pow(2f, -10f * t),
+        Ease.InOutExpo => InOutExpo(t),
+        Ease.InBack => ((BackOvershoot + 1f) * t * t * t) - (BackOvershoot * t * t),
+        Ease.OutBack => 1f + ((BackOvershoot + 1f) * MathF.Pow(t - 1f, 3f)) + (BackOvershoot * MathF.Pow(t - 1f, 2f)),
+        Ease.InOutBack => InOutBack(t),
+        Ease.OutElastic => OutElastic(t),
+        Ease.InBounce => 1f - OutBounce(1f - t),
+        Ease.OutBounce => OutBounce(t),
+        Ease.InOutBounce => t < 0.5f ? (1f - OutBounce(1f - (2f * t))) / 2f : (1f + OutBounce((2f * t) - 1f)) / 2f,
+        _ => throw new ArgumentOutOfRangeException(nameof(ease), ease, null),
+    };
+
+    private static float InOutExpo(float t)
+    {
+        if (t <= 0f || t >= 1f)
+        {
+            return t <= 0f ? 0f : 1f;
+        }
+        return t < 0.5f ? MathF.Pow(2f, (20f * t) - 10f) / 2f : (2f - MathF.Pow(2f, (-20f * t) + 10f)) / 2f;
+    }
+
+    private static float InOutBack(float t) => t < 0.5f
+        ? MathF.Pow(2f * t, 2f) * (((BackInOut + 1f) * 2f * t) - BackInOut) / 2f
+        : ((MathF.Pow((2f * t) - 2f, 2f) * (((BackInOut + 1f) * ((t * 2f) - 2f)) + BackInOut)) + 2f) / 2f;
+
+    private static float OutElastic(float t)
+    {
+        if (t <= 0f || t >= 1f)
+        {
+            return t <= 0f ? 0f : 1f;
+        }
+        const float period = 2f * MathF.PI / 3f;
+        return (MathF.Pow(2f, -10f * t) * MathF.Sin(((t * 10f) - 0.75f) * period)) + 1f;
+    }
+
+    private static float OutBounce(float t)
+    {
+        const float n = 7.5625f;
+        const float d = 2.75f;
+        if (t < 1f / d)
+        {
+            return n * t * t;
+        }
+        if (t < 2f / d)
+        {
+            t -= 1.5f / d;
+            return (n * t * t) + 0.75f;
+        }
+        if (t < 2.5f / d)
+        {
+            t -= 2.25f / d;
+            return (n * t * t) + 0.9375f;
+        }
+        t -= 2.625f / d;
+        return (n * t * t) + 0.984375f;
+    }
+}

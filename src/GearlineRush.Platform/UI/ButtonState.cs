@@ -1,0 +1,9 @@
+namespace GearlineRush.Platform.UI;
+
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,50 @@
+using GearlineRush.Desktop.CommandLine;
+
+namespace GearlineRush.Desktop.Tests.Headless;
+
+public sealed class CommandLineParserTests
+{
+    public static TheoryData<string[], DesktopOptions> Valid => new()
+    {
+        { [], new DesktopOptions() },
+        { ["--headless"], new DesktopOptions { Headless = true } },
+        { ["--headless", "--realtime", "--frames", "120"], new DesktopOptions { Headless = true, Realtime = true, Frames = 120 } },
+        { ["--frames=5", "--data-dir=/tmp/a b"], new DesktopOptions { Frames = 5, DataDir = "/tmp/a b" } },
+        { ["--data-dir", "saves", "--headless"], new DesktopOptions { DataDir = "saves", Headless = true } },
+        { ["-h"], new DesktopOptions { ShowHelp = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Valid))]
+    public void Parses_known_options(string[] args, DesktopOptions expected)
+    {
+        Assert.Equal(expected, CommandLineParser.Parse(args));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--lap" }, "Unknown option \"--lap\"")]
+    [InlineData(new[] { "headless" }, "Unknown option \"headless\"")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of at least 1, not \"0\"")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--frames", "1e3" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs a folder path")]
+    [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    public void Rejects_bad_command_lines_with_the_reason(string[] args, string message)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
+
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Usage_lists_every_option()
+    {
+        var usage = CommandLineParser.Usage();
+
+        Assert.All(CommandLineOptions.All, o => Assert.Contains(o.Name, usage, StringComparison.Ordinal));
+        Assert.Contains("--frames N", usage, StringComparison.Ordinal);
+    }
+}

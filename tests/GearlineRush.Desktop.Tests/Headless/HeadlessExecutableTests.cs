@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Formats.Nrbf;
+using GearlineRush.Game.Run;
+using GearlineRush.Platform.Serialization;
+
+namespace GearlineRush.Desktop.Tests.Headless;
+
+/// <summary>Runs the built executable as a player's machine would, twice on one data folder.</summary>
+public sealed class HeadlessExecutableTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "gearline-headless-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+            Directory.Delete(_dataDir, recursive: true);
+    }
+
+    [Fact]
+    public void Two_runs_create_the_save_file_then_read_it_back()
+    {
+        var first = Run("--headless", "--frames", "10", "--data-dir", _dataDir);
+
+        Assert.Equal(0, first.ExitCode);
+        Assert.Contains("No save file yet", first.Output, StringComparison.Ordinal);
+        Assert.Contains("Headless run ended after 10 frames", first.Output, StringComparison.Ordinal);
+        var savePath = Path.Combine(_dataDir, "GameSaveData.kb");
+        Assert.Equal((true, true, 0, 100), Decode(savePath));
+
+        File.WriteAllBytes(savePath, NrbfSerializer.Serialize(new SaveData { vibrationOn = false, soundOn = true, levelID = 7, cash = 450 }));
+        var second = Run("--headless", "--frames=3", "--data-dir", _dataDir);
+
+        Assert.Equal(0, second.ExitCode);
+        Assert.Contains("Save file found", second.Output, StringComparison.Ordinal);
+        Assert.Contains("Save data after the first frame: levelID=7 cash=450 soundOn=True vibrationOn=False", second.Output, StringComparison.Ordinal);
+        Assert.Equal((false, true, 7, 450), Decode(savePath));
+        Assert.True(File.Exists(Path.Combine(_dataDir, "GearlineRush.log")));
+    }
+
+    [Theory]
+    [InlineData("--frames", "ten")]
+    [InlineData("--colour")]
+    [InlineData("--headless", "--frames")]
+    public void A_bad_command_line_exits_with_the_usage(params string[] args)
+    {
+        var run = Run(args);
+
+        Assert.Equal(Program.UsageExitCode, run.ExitCode);
+        Assert.Contains("Usage: GearlineRush.Desktop", run.Output, StringComparison.Ordinal);
+    }
+
+    private static (bool, bool, int, int) Decode(string path)
+    {
+        using var stream = File.OpenRead(path);
+        var record = NrbfDecoder.DecodeClassRecord(stream);
+        Assert.Equal("SaveData", record.TypeName.FullName);
+        return (record.GetBoolean("vibrationOn"), record.GetBoolean("soundOn"), record.GetInt32("levelID"), record.GetInt32("cash"));
+    }
+
+    private static (int ExitCode, string Output) Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "GearlineRush.Desktop.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(60_000), "the executable did not exit");
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
