@@ -1,3 +1,4 @@
+using GearlineRush.Game.Scenes.Screens;
 using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Game.Scenes;
@@ -13,5 +14,6 @@ public static class GameScenes
     private static void BuildGame(Scene scene)
     {
         SaveSceneData.Build(scene);
+        ScreensSceneData.Build(scene);
     }
 }
