@@ -6,7 +6,6 @@ namespace GearlineRush.Desktop;
 public static class Program
 {
     public const int UsageExitCode = 2;
-    public const int NoWindowExitCode = 3;
 
     public static int Main(string[] args)
     {
@@ -40,11 +39,5 @@ public static class Program
         return runner.Run();
     }
 
-    /// <summary>The windowed game; this build has no window host, so it says so.</summary>
-    private static int RunWindow(DesktopOptions options)
-    {
-        _ = options;
-        Console.Error.WriteLine("This build has no window host yet; run with --headless.");
-        return NoWindowExitCode;
-    }
+    private static int RunWindow(DesktopOptions options) => Window.WindowRunner.Run(options);
 }

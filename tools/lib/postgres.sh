@@ -1,7 +1,14 @@
 # start_test_postgres: a throwaway PostgreSQL cluster on 127.0.0.1 for the tests, in a temporary
 # folder, owned by the 'postgres' user when run as root. Exports GEARLINE_TEST_POSTGRES.
 PG_TEST_DIR=""
-PG_TEST_PORT="${GEARLINE_TEST_PG_PORT:-55432}"
+PG_TEST_PORT=""
+
+# A free TCP port on 127.0.0.1 at or above the first argument (another cluster may hold one).
+free_port() {
+  local port=$1
+  while ss -Hltn "sport = :$port" 2>/dev/null | grep -q .; do port=$((port + 1)); done
+  echo "$port"
+}
 
 pg_bin() { ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1; }
 
@@ -16,6 +23,7 @@ start_test_postgres() {
     echo "PostgreSQL is not installed: its tests will be skipped" >&2
     return 0
   fi
+  PG_TEST_PORT=$(free_port "${GEARLINE_TEST_PG_PORT:-55432}")
   PG_TEST_DIR=$(mktemp -d /tmp/gearline-pg.XXXXXX)
   [ "$(id -u)" -eq 0 ] && chown postgres "$PG_TEST_DIR"
   as_pg_user "$bin/initdb" -D "$PG_TEST_DIR/data" -U postgres -A trust >/dev/null

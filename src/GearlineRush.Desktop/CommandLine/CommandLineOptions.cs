@@ -9,6 +9,7 @@ public static class CommandLineOptions
         CommandLineOption.Flag("--realtime", "pace headless frames to the wall clock", o => o with { Realtime = true }),
         CommandLineOption.WithValue("--frames", "N", "run N frames, then exit", (o, v) => o with { Frames = CommandLineValues.Count("--frames", v) }),
         CommandLineOption.WithValue("--data-dir", "DIR", "keep saves, preferences and logs in DIR", (o, v) => o with { DataDir = CommandLineValues.Path("--data-dir", v) }),
+        .. Window.WindowCommandLine.Options,
         CommandLineOption.Flag("--help", "show this help", o => o with { ShowHelp = true }),
     ];
 }

@@ -16,4 +16,7 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The window's size and its unattended screenshot and benchmark modes.</summary>
+    public Window.WindowOptions Window { get; init; } = new();
 }

@@ -1,3 +1,4 @@
+using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Scenes.Screens;
 using GearlineRush.Platform.Scene;
 
@@ -14,6 +15,7 @@ public static class GameScenes
     private static void BuildGame(Scene scene)
     {
         SaveSceneData.Build(scene);
+        RunScene.Build(scene);
         ScreensSceneData.Build(scene);
     }
 }

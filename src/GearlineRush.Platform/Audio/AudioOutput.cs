@@ -3,7 +3,7 @@ using GearlineRush.Platform.Scene;
 namespace GearlineRush.Platform.Audio;
 
 /// <summary>Where a world's sound goes: the backend set on the world, or a silent one registered on first use.</summary>
-internal static class AudioOutput
+public static class AudioOutput
 {
     public static IAudioBackend Backend(World world)
     {

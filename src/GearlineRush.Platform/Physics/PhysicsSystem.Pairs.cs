@@ -14,6 +14,9 @@ public sealed partial class PhysicsSystem
     private float[] _sortKeys = [];
     private int[] _sortIndex = [];
 
+    /// <summary>New pairs whose collider an earlier handler of the same step switched off: they never began, so they never end.</summary>
+    private readonly List<PairKey> _withdrawn = [];
+
     /// <summary>Pairs overlapping after the last step.</summary>
     public int overlappingPairCount => _pairs.Count;
 
@@ -116,10 +119,16 @@ public sealed partial class PhysicsSystem
                 Send(previous.b, previous.a, static (target, other) => target.SendTriggerExit(other));
             }
         }
+        _withdrawn.Clear();
         foreach (var (key, current) in _pairs)
         {
             if (_previousPairs.TryGetValue(key, out var previous) && previous == current)
             {
+                continue;
+            }
+            if (!current.a.isActiveAndEnabled || !current.b.isActiveAndEnabled)
+            {
+                _withdrawn.Add(key);
                 continue;
             }
             if (current.isTrigger)
@@ -132,6 +141,10 @@ public sealed partial class PhysicsSystem
                 SendCollision(current.a, current.b, current.contact.point, current.relativeVelocity);
                 SendCollision(current.b, current.a, current.contact.point, -current.relativeVelocity);
             }
+        }
+        foreach (var key in _withdrawn)
+        {
+            _pairs.Remove(key);
         }
     }
 

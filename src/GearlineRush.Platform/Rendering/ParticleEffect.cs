@@ -74,6 +74,32 @@ public sealed partial class ParticleEffect : Component
 
     public bool isEmitting { get; private set; }
 
+    /// <summary>Takes every setting of <paramref name="template"/> (not its particles or play state): making a copy of a catalogued effect.</summary>
+    public void CopySettingsFrom(ParticleEffect template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        duration = template.duration;
+        looping = template.looping;
+        playOnStart = template.playOnStart;
+        startLifetime = template.startLifetime;
+        startSpeed = template.startSpeed;
+        startSize = template.startSize;
+        endSize = template.endSize;
+        startColor = template.startColor;
+        endColor = template.endColor;
+        gravity = template.gravity;
+        spreadAngle = template.spreadAngle;
+        direction = template.direction;
+        shapeRadius = template.shapeRadius;
+        rateOverTime = template.rateOverTime;
+        maxParticles = template.maxParticles;
+        randomSeed = template.randomSeed;
+        destroyWhenFinished = template.destroyWhenFinished;
+        material = template.material;
+        _bursts.Clear();
+        _bursts.AddRange(template._bursts);
+    }
+
     public void Play()
     {
         isPlaying = true;

@@ -4,7 +4,8 @@ namespace GearlineRush.Platform.Rendering;
 
 /// <summary>
 /// Text drawn in the 3D scene at its transform (the gates' labels, the car's years). Lines are
-/// <see cref="characterSize"/> scene units tall before the transform's scale. The text faces the
+/// <see cref="characterSize"/> scene units tall before the transform's scale; <see cref="anchor"/>
+/// says which point of the text block sits at the transform's position. The text faces the
 /// camera when <see cref="billboard"/> is set, else it lies in its transform's XY plane, read
 /// from the side its forward points away from (from a camera looking along the same forward).
 /// </summary>

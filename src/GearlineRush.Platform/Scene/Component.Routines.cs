@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using GearlineRush.Platform.Routines;
@@ -10,11 +9,6 @@ namespace GearlineRush.Platform.Scene;
 /// <summary>Timed routines and delayed calls owned by a component.</summary>
 public abstract partial class Component
 {
-    private const BindingFlags AnyInstanceMethod =
-        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
-    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> MethodsByName = new();
-
     /// <summary>
     /// Runs the routine at once up to its first wait; it stops when this component's object is
     /// deactivated or destroyed. On an inactive object nothing runs and the returned routine is done.
@@ -79,7 +73,7 @@ public abstract partial class Component
     private Action BindMethod(string methodName)
     {
         ArgumentException.ThrowIfNullOrEmpty(methodName);
-        var method = MethodsByName.GetOrAdd((GetType(), methodName), static key => FindMethod(key.Type, key.Name))
+        var method = MethodsByName.Find(GetType(), methodName)
             ?? throw new MissingMethodException($"{GetType().Name} has no parameterless method {methodName}() to invoke.");
         if (method.ReturnType == typeof(void))
         {
@@ -96,18 +90,5 @@ public abstract partial class Component
                 ExceptionDispatchInfo.Throw(ex.InnerException);
             }
         };
-    }
-
-    private static MethodInfo? FindMethod(Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-        {
-            var method = t.GetMethod(name, AnyInstanceMethod, Type.EmptyTypes);
-            if (method != null)
-            {
-                return method;
-            }
-        }
-        return null;
     }
 }

@@ -93,6 +93,14 @@ public sealed partial class World : IDisposable
 
     public bool RemoveSystem(WorldSystem system) => _systems.Remove(system);
 
+    /// <summary>
+    /// Calls a method by name on the first active object of that name (the way native plug-ins call
+    /// back). Main thread only: other threads go through <see cref="MainThread"/>. False when no
+    /// such object or method exists.
+    /// </summary>
+    public bool SendMessage(string objectName, string methodName, string? argument = null) =>
+        Scenes.FindObject(objectName)?.SendMessage(methodName, argument) ?? false;
+
     /// <summary>Destroys every object (their last hooks run), stops all routines and calls.</summary>
     public void Dispose()
     {

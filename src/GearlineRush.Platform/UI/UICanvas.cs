@@ -1,3 +1,4 @@
+using GearlineRush.Platform.Input;
 using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Platform.UI;
@@ -11,4 +12,10 @@ namespace GearlineRush.Platform.UI;
 public sealed class UICanvas : Component
 {
     public int sortOrder { get; set; }
+
+    /// <summary>Screen pixels per reference unit for the world's screen.</summary>
+    public float scaleFactor => Screen.Of(world).uiScale;
+
+    /// <summary>Where the canvas's reference area lies on the screen, in pixels.</summary>
+    public Rect viewport => Screen.Of(world).viewport;
 }

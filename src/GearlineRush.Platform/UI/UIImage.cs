@@ -56,6 +56,25 @@ public sealed class UIImage : UIGraphic
         };
     }
 
+    /// <summary>
+    /// The pie slice of a radial fill on screen: where it starts and how far it sweeps, in degrees
+    /// measured from +x (right) and growing clockwise on screen (y down). The origin names the side
+    /// the sweep starts at: Bottom 90, Left 180, Top 270, Right 0. A counter-clockwise fill sweeps
+    /// a negative angle.
+    /// </summary>
+    public (float StartDegrees, float SweepDegrees) RadialSweep()
+    {
+        var start = fillOrigin switch
+        {
+            FillOrigin.Bottom => 90f,
+            FillOrigin.Left => 180f,
+            FillOrigin.Top => 270f,
+            _ => 0f,
+        };
+        var sweep = 360f * fillAmount;
+        return (start, fillClockwise ? sweep : -sweep);
+    }
+
     /// <summary>The radius the drawer uses for a rectangle of this size.</summary>
     public float EffectiveCornerRadius(Rect rect) => Math.Min(cornerRadius, Math.Min(rect.width, rect.height) * 0.5f);
 }

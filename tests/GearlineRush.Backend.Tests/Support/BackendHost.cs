@@ -20,9 +20,11 @@ public sealed class BackendHost : IAsyncDisposable
     private readonly WebApplication _app;
     private readonly string _dataDir;
     private readonly bool _ownsDatabase;
+    private readonly bool _ownsDataDir;
 
-    private BackendHost(WebApplication app, string provider, FakeTimeProvider clock, string dataDir, string? connectionString, bool ownsDatabase)
+    private BackendHost(WebApplication app, string provider, FakeTimeProvider clock, string dataDir, string? connectionString, bool ownsDatabase, bool ownsDataDir)
     {
+        _ownsDataDir = ownsDataDir;
         _app = app;
         Provider = provider;
         Clock = clock;
@@ -47,10 +49,11 @@ public sealed class BackendHost : IAsyncDisposable
 
     /// <summary>Starts a host; a PostgreSQL host gets a fresh database unless <paramref name="connectionString"/> names a shared one.</summary>
     public static async Task<BackendHost> StartAsync(string provider, IDictionary<string, string?>? settings = null, FakeTimeProvider? clock = null,
-        string? connectionString = null)
+        string? connectionString = null, string? dataDir = null)
     {
         clock ??= new FakeTimeProvider(Start);
-        var dataDir = Directory.CreateTempSubdirectory("gearline-backend-").FullName;
+        var ownsDataDir = dataDir is null;
+        dataDir ??= Directory.CreateTempSubdirectory("gearline-backend-").FullName;
         var ownsDatabase = false;
         if (provider == "postgres" && connectionString is null)
         {
@@ -80,7 +83,7 @@ public sealed class BackendHost : IAsyncDisposable
                 .ConfigurePrimaryHttpMessageHandler(services => ((TestServer)services.GetRequiredService<IServer>()).CreateHandler());
         });
         await app.StartAsync();
-        return new BackendHost(app, provider, clock, dataDir, connectionString, ownsDatabase);
+        return new BackendHost(app, provider, clock, dataDir, connectionString, ownsDatabase, ownsDataDir);
     }
 
     public async ValueTask DisposeAsync()
@@ -92,6 +95,9 @@ public sealed class BackendHost : IAsyncDisposable
         {
             await TestPostgres.DropDatabaseAsync(ConnectionString);
         }
-        Directory.Delete(_dataDir, recursive: true);
+        if (_ownsDataDir)
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
     }
 }

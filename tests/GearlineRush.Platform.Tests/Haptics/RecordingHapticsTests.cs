@@ -1,4 +1,5 @@
 using GearlineRush.Platform.Haptics;
+using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Platform.Tests.Haptics;
 
@@ -29,5 +30,19 @@ public class RecordingHapticsTests
 
         Assert.False(haptics.isAvailable);
         Assert.Empty(haptics.records);
+    }
+
+    [Fact]
+    public void A_world_without_a_device_records_with_its_real_time()
+    {
+        using var world = new World();
+        world.Clock.timeScale = 0f;
+        world.StepFrame(0.25f);
+
+        HapticsOutput.Of(world).Play(HapticKind.LightImpact);
+
+        var recorder = Assert.IsType<RecordingHaptics>(world.Services.Get<IHaptics>());
+        Assert.Equal([new HapticRecord(HapticKind.LightImpact, 0.25)], recorder.records);
+        Assert.Same(recorder, HapticsOutput.Of(world));
     }
 }

@@ -110,6 +110,28 @@ public class TriggerEventTests
     }
 
     [Fact]
+    public void A_trigger_that_switches_itself_off_on_entry_hears_no_other_collider_of_the_same_step()
+    {
+        using var world = new World();
+        var finish = SceneObject.Create("finish");
+        finish.AddComponent<BoxCollider>().isTrigger = true;
+        var finishLog = finish.AddComponent<ContactRecorder>();
+        finish.AddComponent<SwitchOffOnEntry>();
+        var car = SceneObject.Create("car");
+        car.AddComponent<RigidBody>().isKinematic = true;
+        car.AddComponent<BoxCollider>();
+        car.AddComponent<SphereCollider>();
+        var carLog = car.AddComponent<ContactRecorder>();
+
+        world.StepFrame(Step);
+        world.StepFrame(Step);
+        world.StepFrame(Step);
+
+        Assert.Equal(["enter", "exit"], finishLog.events.Select(e => e.kind));
+        Assert.Equal(["enter", "exit"], carLog.events.Select(e => e.kind));
+    }
+
+    [Fact]
     public void A_collider_below_its_body_reports_to_its_own_object_and_to_the_body_object()
     {
         using var world = new World();
@@ -142,5 +164,10 @@ public class TriggerEventTests
         var sphere = target.AddComponent<SphereCollider>();
         sphere.radius = size / 2f;
         return sphere;
+    }
+
+    private sealed class SwitchOffOnEntry : Component
+    {
+        public override void OnTriggerEnter(Collider other) => GetComponent<BoxCollider>()!.enabled = false;
     }
 }

@@ -109,6 +109,26 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void A_copy_of_a_template_plays_the_same_effect_on_its_own()
+    {
+        var template = OneShot(8, lifetime: 1f);
+        template.playOnStart = false;
+        template.startColor = Color.yellow;
+        var copy = SceneObject.Create("fx copy").AddComponent<ParticleEffect>();
+
+        copy.CopySettingsFrom(template);
+        template.bursts.Clear();
+        copy.Play();
+        _host.RunFrames(1);
+
+        Assert.Equal(0, template.particleCount);
+        Assert.False(template.isPlaying);
+        Assert.Equal(8, copy.particleCount);
+        Assert.True(copy.isPlaying);
+        Assert.Equal(Color.yellow, copy.particles[0].color);
+    }
+
+    [Fact]
     public void A_finished_effect_can_destroy_its_object()
     {
         var effect = OneShot(2, lifetime: 0.2f);

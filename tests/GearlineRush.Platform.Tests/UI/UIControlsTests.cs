@@ -101,6 +101,21 @@ public class UIControlsTests : IDisposable
         Assert.Equal(new Rect(x, y, w, h), image.FilledPart(new Rect(0f, 0f, 100f, 40f)));
     }
 
+    [Theory]
+    [InlineData(FillOrigin.Top, true, 0.25f, 270f, 90f)]
+    [InlineData(FillOrigin.Bottom, false, 0.5f, 90f, -180f)]
+    [InlineData(FillOrigin.Right, true, 1f, 0f, 360f)]
+    public void Radial_fill_sweeps_from_its_origin_side(FillOrigin origin, bool clockwise, float amount, float start, float sweep)
+    {
+        var timer = _ui.Image("timer", 0f, 0f, 100f, 100f);
+        timer.fillMethod = FillMethod.Radial360;
+        timer.fillOrigin = origin;
+        timer.fillClockwise = clockwise;
+        timer.fillAmount = amount;
+
+        Assert.Equal((start, sweep), timer.RadialSweep());
+    }
+
     [Fact]
     public void Scroll_list_clamps_wheel_and_drag_to_its_content()
     {

@@ -92,12 +92,12 @@ internal static class ScreenKit
     {
         var root = Centred(name, parent, anchor, size);
         var radius = size.Y * 0.45f;
-        var shadow = Paint(Stretched("Shadow", root.transform), face * 0.62f with { a = 1f }, radius);
+        var shadow = Paint(Stretched("Shadow", root.transform), ScreenPalette.Shade(face, 0.62f), radius);
         shadow.rect.anchoredPosition = new Vector2(0f, 14f);
         var body = Stretched("Face", root.transform);
         var image = Paint(body, face, radius, catchesPointer: true);
         Shape("Shine", body.transform, new Vector2(0.5f, 0.28f), new Vector2(size.X - 60f, size.Y * 0.22f), Color.white.WithAlpha(0.22f), size.Y * 0.11f);
-        Outlined(Label("Caption", body.transform, caption, fontSize, Color.white), 5f, face * 0.45f with { a = 1f });
+        Outlined(Label("Caption", body.transform, caption, fontSize, Color.white), 5f, ScreenPalette.Shade(face, 0.45f));
         var button = Clickable(body);
         button.targetGraphic = image;
         return button;

@@ -17,9 +17,8 @@ public static partial class ScreensSceneData
     private static StartParts BuildStartPanel(Transform root)
     {
         var panel = Stretched("TutorialPanel", root);
-        var press = Paint(panel, Color.clear, catchesPointer: true);
-        var button = Clickable(panel);
-        button.targetGraphic = press;
+        Paint(panel, Color.clear, catchesPointer: true);
+        var press = panel.AddComponent<PressTrigger>();
 
         var titleBox = Centred("HoldAndDrag", panel.transform, new Vector2(0.5f, 0.64f), new Vector2(980f, 150f));
         Outlined(Label("Title", titleBox.transform, StartTitle, 118f, ScreenPalette.White), 9f, ScreenPalette.Ink);
@@ -34,7 +33,7 @@ public static partial class ScreensSceneData
 
         var hint = Centred("Hint", panel.transform, new Vector2(0.5f, 0.87f), new Vector2(980f, 70f));
         Outlined(Label("Text", hint.transform, "Steer through the gates to evolve your car", 46f, ScreenPalette.White), 4f, ScreenPalette.Ink);
-        return new StartParts(panel, button);
+        return new StartParts(panel, press);
     }
 
     private static ResultParts BuildCompletePanel(Transform root)
@@ -68,7 +67,7 @@ public static partial class ScreensSceneData
         Paint(panel, ScreenPalette.Dim, catchesPointer: true);
 
         var badge = Centred("Badge", panel.transform, new Vector2(0.5f, 0.255f), new Vector2(230f));
-        Paint(badge, ScreenPalette.Fail * 0.7f with { a = 1f }, 115f);
+        Paint(badge, ScreenPalette.Shade(ScreenPalette.Fail, 0.7f), 115f);
         Shape("Face", badge.transform, Middle, new Vector2(196f), ScreenPalette.Fail, 98f, offset: new Vector2(0f, -6f));
         ScreenIcons.Cross("Cross", badge.transform, Middle, 110f, ScreenPalette.White);
 
@@ -92,7 +91,7 @@ public static partial class ScreensSceneData
         return locker;
     }
 
-    private sealed record StartParts(SceneObject Panel, UIButton Button);
+    private sealed record StartParts(SceneObject Panel, PressTrigger Press);
 
     private sealed record ResultParts(SceneObject Panel, SceneObject[] PopIns, UIButton Button, UIText? Reward);
 }

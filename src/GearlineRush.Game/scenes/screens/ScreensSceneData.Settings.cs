@@ -24,7 +24,7 @@ public static partial class ScreensSceneData
         var vibration = SwitchRow("Vibration", window.transform, 0.72f, "VIBRATION", slot => ScreenIcons.Phone("Phone", slot, Middle, 116f, ScreenPalette.White, ScreenPalette.CardInner));
 
         var closeRoot = Centred("CloseBot", window.transform, new Vector2(1f, 0f), new Vector2(124f), new Vector2(-36f, 36f));
-        Paint(closeRoot, ScreenPalette.Fail * 0.7f with { a = 1f }, 62f);
+        Paint(closeRoot, ScreenPalette.Shade(ScreenPalette.Fail, 0.7f), 62f);
         var closeFace = Centred("Face", closeRoot.transform, Middle, new Vector2(112f), new Vector2(0f, -5f));
         var faceImage = Paint(closeFace, ScreenPalette.Fail, 56f);
         ScreenIcons.Cross("Cross", closeFace.transform, Middle, 54f, ScreenPalette.White);

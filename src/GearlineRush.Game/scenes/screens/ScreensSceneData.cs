@@ -63,7 +63,7 @@ public static partial class ScreensSceneData
             m.inputLocker = locker;
         });
 
-        start.Button.onClick.Add(manager.OnTutorialBot);
+        start.Press.onPress.Add(manager.OnTutorialBot);
         complete.Button.onClick.Add(manager.OnNextBot);
         failed.Button.onClick.Add(manager.OnRetryBot);
         hud.SettingsButton.onClick.Add(menu.SettingsBot);

@@ -1,0 +1,108 @@
+using System.Numerics;
+using GearlineRush.Desktop.UI;
+using GearlineRush.Platform.Rendering;
+using GearlineRush.Platform.Scene;
+using Raylib_cs;
+
+namespace GearlineRush.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's scene graph: the sky, then opaque meshes, then everything translucent (gate
+/// panes, transparent materials, 3D text, particles, trails) from far to near, all through the
+/// main camera with the world's fog and key light.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly World _world;
+    private readonly ShaderLibrary _shaders;
+    private readonly GpuCache _cache;
+    private readonly MaterialBinder _binder;
+    private readonly SkyPass _sky;
+    private readonly BillboardBatch _billboards;
+    private readonly FontLibrary _fonts;
+    private readonly ComponentRegistry<Camera> _cameras;
+    private readonly ComponentRegistry<MeshRenderer> _renderers;
+    private readonly ComponentRegistry<Light> _lights;
+    private readonly ComponentRegistry<TextMesh> _texts;
+    private readonly ComponentRegistry<ParticleEffect> _particleEffects;
+    private readonly ComponentRegistry<Trail> _trails;
+    private readonly List<TranslucentDraw> _translucent = [];
+    private RenderView _view;
+    private long _frame;
+
+    public SceneRenderer(World world, ShaderLibrary shaders, FontLibrary fonts)
+    {
+        _world = world;
+        _shaders = shaders;
+        _fonts = fonts;
+        _cache = new GpuCache();
+        _binder = new MaterialBinder(shaders, _cache);
+        _sky = new SkyPass(shaders[ShaderLibrary.Sky]);
+        _billboards = new BillboardBatch();
+        _cameras = new ComponentRegistry<Camera>(world);
+        _renderers = new ComponentRegistry<MeshRenderer>(world);
+        _lights = new ComponentRegistry<Light>(world);
+        _texts = new ComponentRegistry<TextMesh>(world);
+        _particleEffects = new ComponentRegistry<ParticleEffect>(world);
+        _trails = new ComponentRegistry<Trail>(world);
+    }
+
+    public GpuCache Cache => _cache;
+
+    /// <summary>Draws the frame into the current target; the caller has begun drawing.</summary>
+    public void Draw(int width, int height)
+    {
+        _frame++;
+        _cache.BeginFrame(_frame);
+        var camera = MainCamera();
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+        _view = BuildView(camera);
+        // Labels render into their own targets, which must not happen inside the 3D pass.
+        PrepareTextTextures();
+        DrawBackground(camera, width, height);
+        Raylib.BeginMode3D(_view.ToCamera());
+        var aspect = width / (float)Math.Max(1, height);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_view.Projection(aspect)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view.View));
+        Rlgl.SetCullFace(CullFront);
+        FrameUniforms.Apply(_shaders, _view, _world.Clock.time);
+        _billboards.BeginView(_view);
+        DrawOpaque();
+        DrawTranslucent();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawBackground(Camera camera, int width, int height)
+    {
+        Raylib.ClearBackground(ToBytes(camera.backgroundColor));
+        if (_view.DrawSky)
+            _sky.Draw(_view, width, height);
+    }
+
+    internal static Color ToBytes(GearlineRush.Platform.Color c, float alpha = 1f) => new(
+        (byte)Math.Clamp(c.r * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.g * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.b * 255f + 0.5f, 0f, 255f), (byte)Math.Clamp(c.a * alpha * 255f + 0.5f, 0f, 255f));
+
+    public void Dispose()
+    {
+        _translucent.Clear();
+        DisposeTextTextures();
+        _cameras.Dispose();
+        _renderers.Dispose();
+        _lights.Dispose();
+        _texts.Dispose();
+        _particleEffects.Dispose();
+        _trails.Dispose();
+        _billboards.Dispose();
+        _binder.Dispose();
+        _cache.Dispose();
+    }
+}

@@ -1,0 +1,7 @@
+namespace GearlineRush.Desktop.Rendering;
+
+internal enum ShaderInputKind
+{
+    Float,
+    Color,
+}

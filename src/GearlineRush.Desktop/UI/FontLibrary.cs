@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace GearlineRush.Desktop.UI;
+
+/// <summary>
+/// The system's TrueType sans faces (found through fontconfig), rasterised at exactly the pixel
+/// size each text is drawn at so glyphs stay crisp at any window size. Falls back to raylib's
+/// built-in font when no TrueType file can be found or loaded.
+/// </summary>
+internal sealed class FontLibrary : IDisposable
+{
+    /// <summary>Window resizes create new sizes; old ones are dropped past this many.</summary>
+    private const int MaxCachedFaces = 48;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Dictionary<(int Size, bool Bold), Font> _fonts = new();
+    private readonly Queue<(int Size, bool Bold)> _loadOrder = new();
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
+
+    public FontLibrary()
+    {
+        _regularPath = FindFontFile("sans");
+        _boldPath = FindFontFile("sans:bold") ?? _regularPath;
+        if (_regularPath is null)
+            Console.Error.WriteLine("fonts: no TrueType sans font found through fontconfig; using the built-in font");
+    }
+
+    public bool HasTrueType => _regularPath is not null;
+
+    public string? RegularPath => _regularPath;
+
+    public Font Get(float pixelSize, bool bold)
+    {
+        var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 400);
+        if (_fonts.TryGetValue((size, bold), out var font))
+            return font;
+        font = Load(bold ? _boldPath : _regularPath, size);
+        _fonts[(size, bold)] = font;
+        _loadOrder.Enqueue((size, bold));
+        if (_loadOrder.Count > MaxCachedFaces)
+            Evict(_loadOrder.Dequeue());
+        return font;
+    }
+
+    /// <summary>Runs `fc-match -f %{file} PATTERN`; the pattern is one argument, never a shell string.</summary>
+    public static string? FindFontFile(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add(pattern);
+            using var process = Process.Start(info);
+            if (process is null)
+                return null;
+            var path = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(5000);
+            var isTrueType = path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+            return isTrueType && File.Exists(path) ? path : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    private static Font Load(string? path, int size)
+    {
+        if (path is null)
+            return Raylib.GetFontDefault();
+        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
+            return Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    private void Evict((int Size, bool Bold) key)
+    {
+        if (_fonts.Remove(key, out var font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            Raylib.UnloadFont(font);
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+            list.Add(c);
+        for (var c = 160; c < 256; c++)
+            list.Add(c);
+        list.AddRange([0x2212, 0x2013, 0x2014, 0x2026, 0x20AC, 0x2022, 0x2605, 0x2190, 0x2192, 0x2191, 0x2193, 0x00D7, 0x00F7]);
+        return [.. list.Distinct()];
+    }
+
+    public void Dispose()
+    {
+        foreach (var key in _fonts.Keys.ToArray())
+            Evict(key);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using GearlineRush.Platform.Rendering;
+using GearlineRush.Platform.UI;
+using Raylib_cs;
+
+namespace GearlineRush.Desktop.UI;
+
+internal sealed partial class UiRenderer
+{
+    private readonly Dictionary<UIText, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UIText> _staleLayouts = [];
+    private long _frame;
+
+    private void DrawText(UIText text, UIDrawItem item, ItemFrame frame, UIInputField? focus)
+    {
+        var box = frame.ToPixels(item.rect);
+        var layout = LayoutFor(text, box, frame.ScaleY);
+        var editing = focus is not null && ReferenceEquals(focus.textComponent, text);
+        if (text.text.Length == 0 && !editing)
+            return;
+        var font = _fonts.Get(layout.PixelSize, text.bold);
+        var color = ToBytes(item.color);
+        var (column, row) = Alignment(text.alignment);
+        var blockHeight = layout.Lines.Count * layout.LineHeight;
+        var top = box.Y + (box.Height - blockHeight) * row;
+        var outline = text.outlineWidth * frame.ScaleY;
+        var outlineColor = ToBytes(text.outlineColor.WithAlpha(text.outlineColor.a * item.color.a));
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            var x = MathF.Round(box.X + (box.Width - line.Width) * column);
+            var y = MathF.Round(top + i * layout.LineHeight + (layout.LineHeight - layout.PixelSize) * 0.5f);
+            var span = text.text.AsSpan(line.Start, line.Length);
+            if (outline >= 0.5f)
+                DrawOutline(font, span, new Vector2(x, y), layout.PixelSize, outline, outlineColor);
+            Utf8Text.Draw(font, span, new Vector2(x, y), layout.PixelSize, 0f, color);
+            if (editing && i == 0 && focus!.caretVisible)
+                DrawCaret(font, text, line, new Vector2(x, y), layout.PixelSize, focus.caretPosition, color);
+        }
+    }
+
+    private static void DrawOutline(Font font, ReadOnlySpan<char> span, Vector2 at, int px, float width, Color color)
+    {
+        const int steps = 8;
+        for (var i = 0; i < steps; i++)
+        {
+            var angle = i * MathF.Tau / steps;
+            Utf8Text.Draw(font, span, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, px, 0f, color);
+        }
+    }
+
+    private static void DrawCaret(Font font, UIText text, (int Start, int Length, float Width) line, Vector2 at, int px, int caret, Color color)
+    {
+        var before = Math.Clamp(caret - line.Start, 0, line.Length);
+        var x = at.X + TextLayout.Measure(font, text.text, line.Start, before, px);
+        var width = MathF.Max(2f, px / 14f);
+        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), at.Y + px * 0.08f, width, px * 0.9f), color);
+    }
+
+    private TextLayout LayoutFor(UIText text, Rectangle box, float scale)
+    {
+        if (!_layouts.TryGetValue(text, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts[text] = layout;
+        }
+        var key = new TextLayout.Key(text.text, text.fontSize * scale, text.fontSizeMin * scale, text.fontSizeMax * scale,
+            text.autoSize, text.bold, text.wrap, box.Width, box.Height, text.lineSpacing);
+        if (!layout.HasKey || !layout.Current.Equals(key))
+            layout.Build(_fonts, key);
+        layout.LastUsedFrame = _frame;
+        return layout;
+    }
+
+    /// <summary>Fractions of the free space left of and above the text block.</summary>
+    private static (float Column, float Row) Alignment(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => (0f, 0f),
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
+        TextAnchor.LowerRight => (1f, 1f),
+        _ => (0.5f, 0.5f),
+    };
+
+    private void SweepLayouts()
+    {
+        _frame++;
+        if (_frame % 300 != 0)
+            return;
+        _staleLayouts.Clear();
+        foreach (var (text, layout) in _layouts)
+        {
+            if (_frame - layout.LastUsedFrame > 300)
+                _staleLayouts.Add(text);
+        }
+        foreach (var text in _staleLayouts)
+            _layouts.Remove(text);
+    }
+}

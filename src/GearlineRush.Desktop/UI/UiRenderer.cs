@@ -1,0 +1,59 @@
+using GearlineRush.Desktop.Rendering;
+using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.UI;
+using Raylib_cs;
+
+namespace GearlineRush.Desktop.UI;
+
+/// <summary>
+/// Draws the world's UI over the scene from the UI draw list (built after the frame, so it shows
+/// the frame's final state): images with colour, alpha, rounded corners and fills, and texts in
+/// the system font at their exact pixel size. Everything is clipped to the letterboxed viewport
+/// and to scroll lists.
+/// </summary>
+internal sealed partial class UiRenderer : IDisposable
+{
+    private readonly World _world;
+    private readonly FontLibrary _fonts;
+    private readonly GpuCache _cache;
+    private readonly UIDrawList _list = new();
+    private readonly UiClip _clip = new();
+
+    public UiRenderer(World world, FontLibrary fonts, GpuCache cache)
+    {
+        _world = world;
+        _fonts = fonts;
+        _cache = cache;
+    }
+
+    public int ItemsDrawn { get; private set; }
+
+    public void Draw()
+    {
+        _list.Build(_world);
+        var items = _list.items;
+        var focus = UIFocus.Of(_world).field;
+        ItemsDrawn = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.color.a <= 0.002f || item.clip.width <= 0f || item.clip.height <= 0f)
+                continue;
+            _clip.Set(item.clip);
+            var frame = new ItemFrame(item.matrix);
+            frame.Begin();
+            if (item.graphic is UIImage image)
+                DrawImage(image, item, frame);
+            else if (item.graphic is UIText text)
+                DrawText(text, item, frame, focus);
+            frame.End();
+            ItemsDrawn++;
+        }
+        _clip.End();
+        SweepLayouts();
+    }
+
+    private static Color ToBytes(GearlineRush.Platform.Color c) => SceneRenderer.ToBytes(c);
+
+    public void Dispose() => _layouts.Clear();
+}

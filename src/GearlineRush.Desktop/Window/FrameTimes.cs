@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace GearlineRush.Desktop.Window;
+
+/// <summary>Per-frame durations of a benchmark run, summarised as one JSON line.</summary>
+internal sealed class FrameTimes
+{
+    private readonly double[] _milliseconds;
+    private int _count;
+    private long _frameStart;
+
+    public FrameTimes(int capacity) => _milliseconds = new double[capacity];
+
+    public int Count => _count;
+
+    public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
+
+    public void EndFrame()
+    {
+        if (_count < _milliseconds.Length)
+            _milliseconds[_count++] = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+    }
+
+    public string ToJson(int width, int height, string scene)
+    {
+        var sorted = _milliseconds.AsSpan(0, _count).ToArray();
+        Array.Sort(sorted);
+        var mean = sorted.Length == 0 ? 0 : sorted.Average();
+        var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{{\"scene\":\"{scene}\",\"width\":{width},\"height\":{height},\"frames\":{sorted.Length},\"mean_ms\":{mean:F3},\"p50_ms\":{Percentile(sorted, 0.50):F3},\"p99_ms\":{Percentile(sorted, 0.99):F3},\"max_ms\":{(sorted.Length == 0 ? 0 : sorted[^1]):F3},\"peak_memory_mb\":{peakMb:F1},\"gc_heap_mb\":{GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1}}}");
+    }
+
+    internal static double Percentile(double[] sorted, double fraction)
+    {
+        if (sorted.Length == 0)
+            return 0;
+        var rank = (int)Math.Ceiling(fraction * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+}

@@ -1,0 +1,35 @@
+using System.Globalization;
+using GearlineRush.Desktop.CommandLine;
+
+namespace GearlineRush.Desktop.Window;
+
+/// <summary>The window's command-line options, listed among the executable's options.</summary>
+public static class WindowCommandLine
+{
+    public static IReadOnlyList<CommandLineOption> Options { get; } =
+    [
+        CommandLineOption.WithValue("--window", "WxH", "window size in pixels (default 540x960)", (o, v) => o with { Window = WithSize(o.Window, v) }),
+        CommandLineOption.WithValue("--screenshot", "FILE", "save a PNG of the last of --frames frames (default 30), then exit",
+            (o, v) => o with { Window = o.Window with { ScreenshotPath = CommandLineValues.Path("--screenshot", v) } }),
+        CommandLineOption.WithValue("--bench-frames", "N", "time N frames with vsync off and print one JSON line",
+            (o, v) => o with { Window = o.Window with { BenchFrames = CommandLineValues.Count("--bench-frames", v) } }),
+        CommandLineOption.Flag("--demo", "show the demo scene instead of the game", o => o with { Window = o.Window with { Demo = true } }),
+        CommandLineOption.Flag("--bench-heavy", "the demo filled to the size of a full level", o => o with { Window = o.Window with { Demo = true, BenchHeavy = true } }),
+        CommandLineOption.Flag("--empty", "an empty window (benchmark baseline)", o => o with { Window = o.Window with { Empty = true } }),
+        CommandLineOption.WithValue("--export-sounds", "DIR", "write the synthesised sounds as WAV files into DIR, then exit",
+            (o, v) => o with { Window = o.Window with { ExportSoundsFolder = CommandLineValues.Path("--export-sounds", v) } }),
+    ];
+
+    internal static WindowOptions WithSize(WindowOptions options, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384)
+        {
+            return options with { Width = width, Height = height };
+        }
+        throw new CommandLineException($"--window needs WIDTHxHEIGHT between 64 and 16384, e.g. 540x960, not \"{value}\".");
+    }
+}

@@ -1,0 +1,197 @@
+using System.Diagnostics;
+using GearlineRush.Desktop.Audio;
+using GearlineRush.Desktop.Input;
+using GearlineRush.Desktop.Os;
+using GearlineRush.Desktop.Rendering;
+using GearlineRush.Desktop.UI;
+using GearlineRush.Platform.Audio;
+using GearlineRush.Platform.Input;
+using GearlineRush.Platform.Os;
+using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.UI;
+using Raylib_cs;
+
+namespace GearlineRush.Desktop.Window;
+
+/// <summary>
+/// The native window: owns the clock of its world, feeds it input, steps it once per displayed
+/// frame and draws its scene graph and UI. Also runs unattended for a screenshot or a benchmark.
+/// </summary>
+public sealed partial class WindowHost : IDisposable
+{
+    /// <summary>Frames run before a benchmark starts timing: first uploads and JIT compilation.</summary>
+    public const int BenchWarmupFrames = 60;
+
+    private const float FixedFrameSeconds = 1f / 60f;
+    private const float MaxFrameSeconds = 0.1f;
+
+    private readonly WindowOptions _options;
+    private readonly World _world;
+    private ShaderLibrary? _shaders;
+    private FontLibrary? _fonts;
+    private SceneRenderer? _scene;
+    private UiRenderer? _ui;
+    private RaylibAudioBackend? _audio;
+    private RaylibInput? _input;
+    private WindowScreenshot? _screenshot;
+    private long _lastFrameStamp;
+    private bool _focused = true;
+    private bool _minimized;
+
+    public WindowHost(World world, WindowOptions options)
+    {
+        _world = world;
+        _options = options;
+    }
+
+    /// <summary>Opens the window and the devices, and registers the desktop services on the world.</summary>
+    public void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (_options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.VSync ? DisplayRate() : 0);
+        _shaders = new ShaderLibrary();
+        _fonts = new FontLibrary();
+        RegisterServices();
+        _scene = new SceneRenderer(_world, _shaders, _fonts);
+        _ui = new UiRenderer(_world, _fonts, _scene.Cache);
+        if (_world.GetSystem<UIEventSystem>() is null)
+            _world.AddSystem(new UIEventSystem());
+        _lastFrameStamp = Stopwatch.GetTimestamp();
+    }
+
+    private void RegisterServices()
+    {
+        var clipboard = new RaylibClipboard();
+        _screenshot = new WindowScreenshot();
+        _audio = new RaylibAudioBackend();
+        _world.Services.Set<IClipboard>(clipboard);
+        _world.Services.Set<IBrowser>(new SystemBrowser());
+        _world.Services.Set<IScreenshot>(_screenshot);
+        _world.Services.Set<IAudioBackend>(_audio);
+        var bank = SoundBank.Of(_world);
+        foreach (var clip in SoundLibrary.CreateClips())
+            bank.Add(clip);
+        Screen.Of(_world).SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _input = new RaylibInput(InputState.Of(_world), clipboard);
+    }
+
+    private static int DisplayRate()
+    {
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 24 and <= 500 ? rate : 60;
+    }
+
+    /// <summary>Runs until the window is closed (or the unattended run is done); returns the exit code.</summary>
+    public int Run()
+    {
+        if (_options.BenchFrames > 0)
+            return RunBenchmark();
+        if (_options.ScreenshotPath is { } path)
+            return RunForScreenshot(path);
+        while (!Raylib.WindowShouldClose())
+            Frame(NextFrameSeconds());
+        return 0;
+    }
+
+    private int RunForScreenshot(string path)
+    {
+        for (var i = 1; i <= _options.Frames && !Raylib.WindowShouldClose(); i++)
+        {
+            if (i == _options.Frames)
+                _screenshot!.Capture(path);
+            Frame(FixedFrameSeconds);
+        }
+        if (File.Exists(Path.GetFullPath(path)))
+            return 0;
+        Console.Error.WriteLine($"screenshot: {path} was not written");
+        return 1;
+    }
+
+    private int RunBenchmark()
+    {
+        for (var i = 0; i < BenchWarmupFrames; i++)
+            Frame(FixedFrameSeconds);
+        var times = new FrameTimes(_options.BenchFrames);
+        for (var i = 0; i < _options.BenchFrames && !Raylib.WindowShouldClose(); i++)
+        {
+            times.BeginFrame();
+            Frame(FixedFrameSeconds);
+            times.EndFrame();
+        }
+        var scene = _options.Empty ? "empty" : _options.BenchHeavy ? "heavy" : _options.Demo ? "demo" : "game";
+        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene));
+        return 0;
+    }
+
+    private float NextFrameSeconds()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var seconds = (float)Stopwatch.GetElapsedTime(_lastFrameStamp, now).TotalSeconds;
+        _lastFrameStamp = now;
+        return Math.Clamp(seconds, 0f, MaxFrameSeconds);
+    }
+
+    private void Frame(float seconds)
+    {
+        PollWindowState();
+        if (_minimized)
+        {
+            // A minimised game is paused, as a phone app in the background; only events are pumped.
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+            Thread.Sleep(50);
+            return;
+        }
+        _input!.Poll();
+        _world.StepFrame(seconds);
+        _audio!.Update();
+        Draw();
+    }
+
+    private void Draw()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        _scene!.Draw(width, height);
+        _ui!.Draw();
+        _screenshot!.WritePending();
+        Raylib.EndDrawing();
+    }
+
+    private void PollWindowState()
+    {
+        Screen.Of(_world).SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _world.RaiseApplicationFocus(focused);
+        }
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            _world.RaiseApplicationPause(minimized);
+            _lastFrameStamp = Stopwatch.GetTimestamp();
+        }
+    }
+
+    public void Dispose()
+    {
+        _ui?.Dispose();
+        _scene?.Dispose();
+        _fonts?.Dispose();
+        _shaders?.Dispose();
+        _audio?.Dispose();
+        if (Raylib.IsWindowReady())
+            Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,31 @@
+namespace GearlineRush.Desktop.Window;
+
+/// <summary>How the desktop window runs: its size, and the unattended screenshot and benchmark modes.</summary>
+public sealed record WindowOptions
+{
+    public const string Title = "Gearline Rush";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Write a PNG of frame <see cref="Frames"/> here and exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before the screenshot; with neither screenshot nor bench the window runs until closed.</summary>
+    public int Frames { get; init; } = 30;
+
+    /// <summary>Frames to time with vsync off; prints one JSON line and exits.</summary>
+    public int BenchFrames { get; init; }
+
+    public bool Demo { get; init; }
+
+    /// <summary>The demo filled to the size of a full level, for benchmarks.</summary>
+    public bool BenchHeavy { get; init; }
+
+    public bool Empty { get; init; }
+
+    public string? ExportSoundsFolder { get; init; }
+
+    public bool VSync => BenchFrames <= 0;
+}

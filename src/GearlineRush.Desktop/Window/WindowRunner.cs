@@ -1,0 +1,46 @@
+using GearlineRush.Desktop.Audio;
+using GearlineRush.Desktop.CommandLine;
+using GearlineRush.Desktop.Demo;
+using GearlineRush.Game.Scenes;
+using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.Services;
+using GearlineRush.Platform.Storage;
+
+namespace GearlineRush.Desktop.Window;
+
+/// <summary>
+/// Runs the game (or the demo, or an empty window) in the native window. Closing the window ends
+/// the run as a loss of focus and a pause, so the game saves what it saves when the player leaves.
+/// </summary>
+public static class WindowRunner
+{
+    public static int Run(DesktopOptions options)
+    {
+        var window = options.Frames is { } frames ? options.Window with { Frames = frames } : options.Window;
+        if (window.ExportSoundsFolder is { } folder)
+        {
+            WavWriter.ExportAll(folder, SoundLibrary.CreateAll());
+            Console.WriteLine($"sounds written to {Path.GetFullPath(folder)}");
+            return 0;
+        }
+        using var world = new World();
+        world.MakeCurrent();
+        using var host = new WindowHost(world, window);
+        host.Open();
+        using var platform = window.Demo || window.Empty ? null : PlatformServices.Install(world, DataFolder.Resolve(options.DataDir));
+        if (window.Demo)
+        {
+            DemoScene.Load(world, window.BenchHeavy);
+        }
+        else if (!window.Empty)
+        {
+            world.HookFailed += ex => platform!.Log.Error(ex.ToString());
+            GameScenes.Register(world.Scenes);
+            world.Scenes.LoadScene(0);
+        }
+        var code = host.Run();
+        world.RaiseApplicationFocus(false);
+        world.RaiseApplicationPause(true);
+        return code;
+    }
+}

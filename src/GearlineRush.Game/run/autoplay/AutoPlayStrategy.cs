@@ -1,0 +1,10 @@
+namespace GearlineRush.Game.Run.Autoplay;
+
+public enum AutoPlayStrategy
+{
+    Best,
+    Worst,
+    Left,
+    Right,
+    Random,
+}

@@ -1,0 +1,10 @@
+namespace GearlineRush.Game.Run.Content;
+
+/// <summary>The car roster (assets/roster.json), from the first model to the last.</summary>
+public sealed class RosterData
+{
+    /// <summary>Seconds of each half of a model swap.</summary>
+    public float time = 0.5f;
+
+    public CarModelData[] cars = [];
+}

@@ -1,0 +1,8 @@
+namespace GearlineRush.Game.Run.Levels;
+
+public enum LevelResult
+{
+    Loss,
+    Pass,
+    Win,
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using GearlineRush.Game.Run.Content;
+using GearlineRush.Game.Run.Movement;
+using GearlineRush.Game.Run.Obstacles;
+using GearlineRush.Game.Run.Sound;
+using GearlineRush.Platform.Audio;
+using GearlineRush.Platform.Cameras;
+using GearlineRush.Platform.Rendering;
+using GearlineRush.Platform.Scene;
+
+namespace GearlineRush.Game.Run.Levels;
+
+/// <summary>
+/// Adds the run's objects to the game scene: the camera and its rig, the light, the sounds, the
+/// touch surface, the camera manager, the theme and sky managers and the level manager with its
+/// spawn point. The level manager builds the stored level when it starts.
+/// </summary>
+public static class RunScene
+{
+    public static readonly Vector3 PlayCameraPos = new(0f, 5.5f, -8.5f);
+    public static readonly Vector3 PlayCameraRot = new(22f, 0f, 0f);
+
+    public static void Build(Scene scene) => Build(scene, RunContent.Load(RunContent.DefaultFolder));
+
+    public static void Build(Scene scene, RunContent content)
+    {
+        var camera = Camera(scene);
+        Light(scene);
+        Sounds(scene);
+        scene.CreateObject("HapticTouchManager").AddComponent<HapticTouchManager>();
+        scene.CreateObject("TouchSurface").AddComponent<InputReader>();
+        var cameras = scene.CreateObject("CameraManager").AddComponent<CameraManager>();
+        cameras.inGameCamera = camera;
+        cameras.startCameraPos = PlayCameraPos;
+        cameras.startCameraRot = EulerAngles.ToRotation(PlayCameraRot);
+        cameras.playCameraPos = PlayCameraPos;
+        cameras.playCameraRot = PlayCameraRot;
+        scene.CreateObject("ThemeManager").AddComponent<ThemeManager>().themeData = content.themes;
+        scene.CreateObject("LightingSettingsManagher").AddComponent<LightingSettingsManagher>().skyBoxDatas = content.skies.skyBoxDatas;
+        var spawn = scene.CreateObject("LevelSpawnPoint");
+        var manager = scene.CreateObject("LevelManager");
+        manager.SetActive(false);
+        var levels = manager.AddComponent<LevelManager>();
+        levels._ParticleSystemData = ParticleSystemData.From(content.effects);
+        levels.levelSpawnPoint = spawn.transform;
+        levels.levelContainers = [.. content.levels.Select(l => new LevelTemplate(l, content))];
+        manager.SetActive(true);
+    }
+
+    private static Camera Camera(Scene scene)
+    {
+        var target = scene.CreateObject("Main Camera");
+        target.tag = Platform.Rendering.Camera.MainCameraTag;
+        target.transform.position = PlayCameraPos;
+        target.transform.rotation = EulerAngles.ToRotation(PlayCameraRot);
+        var camera = target.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.farClipPlane = 600f;
+        target.AddComponent<CameraBrain>();
+        return camera;
+    }
+
+    private static void Light(Scene scene)
+    {
+        var sun = scene.CreateObject("Sun");
+        sun.transform.rotation = EulerAngles.ToRotation(new Vector3(50f, -30f, 0f));
+        sun.AddComponent<Light>();
+    }
+
+    /// <summary>The audio manager and one child per named sound carrying its source.</summary>
+    private static void Sounds(Scene scene)
+    {
+        var holder = scene.CreateObject("AudioManager");
+        var records = new List<Sound.Sound>();
+        foreach (var (name, clip, volume) in SoundSynth.All())
+        {
+            var child = SceneObject.Create(name, holder.transform);
+            var source = child.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            source.clip = clip;
+            source.volume = volume;
+            records.Add(new Sound.Sound { name = name, audioClip = clip, volume = volume, audioSource = source });
+        }
+        var manager = holder.AddComponent<AudioManager>();
+        manager.fxSounds = [.. records];
+        manager._mixer = AudioMixer.Of(scene.world);
+        manager._mixer.ExposeParameter(AudioManager.MasterVolumeParameter);
+    }
+}

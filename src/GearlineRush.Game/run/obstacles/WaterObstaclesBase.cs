@@ -1,0 +1,21 @@
+using System.Numerics;
+using GearlineRush.Game.Run.Cars;
+
+namespace GearlineRush.Game.Run.Obstacles;
+
+/// <summary>Water: the wheels throw spray and the body is washed clean of any mud.</summary>
+public sealed class WaterObstaclesBase : ObstaclesBase
+{
+    public override void TriggerEnterCall()
+    {
+        base.TriggerEnterCall();
+        PlayFxs(ObstacleRules.WaterEffect, Vector3.One * 2f);
+        Carcontroller.Instance?.SetETXTexture(ObstacleRules.WaterOverlay, ObstacleRules.WaterOverlaySeconds);
+    }
+
+    public override void TriggerExitCall()
+    {
+        base.TriggerExitCall();
+        ClearFxs();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace GearlineRush.Desktop.Tests.Window;
+
+/// <summary>
+/// Launches the built executable in a real window, takes a screenshot of the demo and checks what
+/// a player would see: the sky at the top, the red player car, the PLAY button with its lettering.
+/// </summary>
+public sealed class DemoWindowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "gearline-window-" + Guid.NewGuid().ToString("N"));
+
+    [DisplayFact]
+    public void DemoScreenshotShowsSkyCarAndReadableButton()
+    {
+        var png = Path.Combine(_folder, "shots", "demo.png");
+        var (code, output) = RunDesktop("--demo", "--screenshot", png, "--frames", "40", "--window", "540x960");
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        var image = PngImage.Load(png);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        var sky = image.Count(0, 0, 540, 24, p => p.B > 170 && p.B > p.R + 25);
+        Assert.True(sky > 540 * 24 / 3, $"only {sky} sky-blue pixels along the top");
+
+        var car = image.Count(150, 380, 390, 720, p => p.R > 170 && p.G < 100 && p.B < 90);
+        Assert.True(car > 800, $"only {car} pixels of the red car's paint");
+
+        // The PLAY button: its green face, and white glyphs on it.
+        var (x0, y0, x1, y1) = (80, 600, 460, 870);
+        var green = image.Count(x0, y0, x1, y1, p => p.G > 150 && p.R < 120 && p.B < 140);
+        var glyphs = image.Count(x0, y0, x1, y1, p => p.R > 235 && p.G > 235 && p.B > 235);
+        Assert.True(green > 5000, $"only {green} pixels of the green button");
+        Assert.True(glyphs > 400, $"only {glyphs} white glyph pixels");
+    }
+
+    [DisplayFact]
+    public void ClosingAfterTheFramesRunIsCleanWithoutASoundDevice()
+    {
+        var png = Path.Combine(_folder, "empty.png");
+        var (code, output) = RunDesktop("--empty", "--screenshot", png, "--frames", "3");
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(File.Exists(png));
+        Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
+    }
+
+    private static (int Code, string Output) RunDesktop(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "GearlineRush.Desktop.dll"));
+        foreach (var arg in args)
+            info.ArgumentList.Add(arg);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the window did not exit within 90 s");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+}

@@ -1,0 +1,19 @@
+namespace GearlineRush.LevelCheck;
+
+/// <summary>The checker's findings on one level template.</summary>
+public sealed class TemplateReport
+{
+    public int index;
+    public string name = "";
+    public bool ok;
+    public List<string> errors = [];
+    public List<string> warnings = [];
+    public Dictionary<string, GateCount> gateCounts = [];
+    public List<string> labels = [];
+    public int rows;
+    public float trackLength;
+    public int bestIndex;
+    public int worstIndex;
+    public bool canWin;
+    public bool canLose;
+}
