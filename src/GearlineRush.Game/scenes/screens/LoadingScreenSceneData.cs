@@ -23,7 +23,7 @@ public static class LoadingScreenSceneData
         Paint(screen, ScreenPalette.Ink, catchesPointer: true);
         var fader = screen.AddComponent<UIGroup>();
         Shape("GlowHigh", screen.transform, new Vector2(0.15f, 0.12f), new Vector2(720f), ScreenPalette.Sky.WithAlpha(0.08f), 360f);
-        Shape("GlowLow", screen.transform, new Vector2(0.95f, 0.92f), new Vector2(880f), ScreenPalette.Gold.WithAlpha(0.07f), 440f);
+        Shape("GlowLow", screen.transform, new Vector2(0.95f, 0.92f), new Vector2(880f), ScreenPalette.Sky.WithAlpha(0.05f), 440f);
 
         var logo = Centred("Logo", screen.transform, new Vector2(0.5f, 0.4f), new Vector2(860f, 560f));
         ScreenIcons.Gear("Gear", logo.transform, new Vector2(0.5f, 0.2f), 230f, ScreenPalette.Gold, ScreenPalette.Ink);

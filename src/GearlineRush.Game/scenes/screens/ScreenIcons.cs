@@ -46,7 +46,7 @@ internal static class ScreenIcons
     public static SceneObject Chevron(string name, Transform parent, Vector2 anchor, float size, bool left, Color color, Vector2 offset = default)
     {
         var root = Centred(name, parent, anchor, new Vector2(size), offset);
-        var turn = left ? -45f : 45f;
+        var turn = left ? 45f : -45f;
         var dx = left ? -size * 0.12f : size * 0.12f;
         Shape("Upper", root.transform, Middle, new Vector2(size * 0.62f, size * 0.2f), color, size * 0.1f, turn, new Vector2(dx, -size * 0.2f));
         Shape("Lower", root.transform, Middle, new Vector2(size * 0.62f, size * 0.2f), color, size * 0.1f, -turn, new Vector2(dx, size * 0.2f));
@@ -91,18 +91,11 @@ internal static class ScreenIcons
         return root;
     }
 
-    /// <summary>A five-point star drawn as overlapping turned diamonds around a round middle.</summary>
+    /// <summary>A five-point star: the font's star glyph with a darker rim.</summary>
     public static SceneObject Star(string name, Transform parent, Vector2 anchor, float size, Color color, Vector2 offset = default)
     {
         var root = Centred(name, parent, anchor, new Vector2(size), offset);
-        for (var i = 0; i < 5; i++)
-        {
-            var degrees = i * 72f;
-            var radians = degrees * MathF.PI / 180f;
-            var tip = new Vector2(MathF.Sin(radians), -MathF.Cos(radians)) * size * 0.24f;
-            Shape("Ray" + i, root.transform, Middle, new Vector2(size * 0.22f, size * 0.56f), color, size * 0.05f, -degrees, tip);
-        }
-        Shape("Core", root.transform, Middle, new Vector2(size * 0.46f), color, size);
+        Outlined(Label("Glyph", root.transform, "\u2605", size * 1.15f, color), size * 0.045f, ScreenPalette.Shade(color, 0.7f));
         return root;
     }
 }

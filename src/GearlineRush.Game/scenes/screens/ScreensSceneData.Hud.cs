@@ -27,20 +27,20 @@ public static partial class ScreensSceneData
         var settingsButton = Clickable(settings);
         settingsButton.targetGraphic = face;
 
-        var levelFrame = Centred("LevelIDDisplay", top.transform, new Vector2(0.5f, 0f), new Vector2(420f, 128f), new Vector2(0f, 130f));
+        var levelFrame = Centred("LevelIDDisplay", top.transform, new Vector2(0.5f, 0f), new Vector2(370f, 124f), new Vector2(-20f, 130f));
         Paint(levelFrame, ScreenPalette.Pill, 64f);
-        var levelText = Outlined(Label("LevelIDText", levelFrame.transform, "Level  1", 74f, ScreenPalette.White), 5f, ScreenPalette.Ink);
+        var levelText = Outlined(Label("LevelIDText", levelFrame.transform, "Level  1", 70f, ScreenPalette.White), 5f, ScreenPalette.Ink);
 
-        var cashFrame = Centred("CashDisplay", top.transform, new Vector2(1f, 0f), new Vector2(290f, 108f), new Vector2(-197f, 130f));
+        var cashFrame = Centred("CashDisplay", top.transform, new Vector2(1f, 0f), new Vector2(250f, 104f), new Vector2(-165f, 130f));
         Paint(cashFrame, ScreenPalette.Pill, 54f);
-        ScreenIcons.Coin("CoinIcon", cashFrame.transform, new Vector2(0f, 0.5f), 96f, new Vector2(52f, 0f));
+        ScreenIcons.Coin("CoinIcon", cashFrame.transform, new Vector2(0f, 0.5f), 90f, new Vector2(48f, 0f));
         var cashArea = Element("CashArea", cashFrame.transform);
         var cashRect = cashArea.GetComponent<UIRect>()!;
         cashRect.anchorMin = Vector2.Zero;
         cashRect.anchorMax = Vector2.One;
-        cashRect.sizeDelta = new Vector2(-124f, 0f);
-        cashRect.anchoredPosition = new Vector2(50f, 0f);
-        var cashText = Outlined(Label("CashText", cashArea.transform, "0", 62f, ScreenPalette.Gold), 4f, ScreenPalette.Ink);
+        cashRect.sizeDelta = new Vector2(-110f, 0f);
+        cashRect.anchoredPosition = new Vector2(45f, 0f);
+        var cashText = Outlined(Label("CashText", cashArea.transform, "0", 58f, ScreenPalette.Gold), 4f, ScreenPalette.Ink);
 
         return new HudParts(top, settings, settingsButton, levelFrame, levelText, cashFrame, cashText);
     }

@@ -20,18 +20,18 @@ public static partial class ScreensSceneData
         Paint(panel, Color.clear, catchesPointer: true);
         var press = panel.AddComponent<PressTrigger>();
 
-        var titleBox = Centred("HoldAndDrag", panel.transform, new Vector2(0.5f, 0.64f), new Vector2(980f, 150f));
+        var titleBox = Centred("HoldAndDrag", panel.transform, new Vector2(0.5f, 0.665f), new Vector2(980f, 150f));
         Outlined(Label("Title", titleBox.transform, StartTitle, 118f, ScreenPalette.White), 9f, ScreenPalette.Ink);
         titleBox.AddComponent<PulseLoop>();
 
-        var track = Centred("DragTrack", panel.transform, new Vector2(0.5f, 0.75f), new Vector2(620f, 18f));
+        var track = Centred("DragTrack", panel.transform, new Vector2(0.5f, 0.77f), new Vector2(620f, 18f));
         Paint(track, ScreenPalette.White.WithAlpha(0.6f), 9f);
         ScreenIcons.Chevron("Left", track.transform, new Vector2(0f, 0.5f), 76f, left: true, ScreenPalette.White, new Vector2(-52f, 0f));
         ScreenIcons.Chevron("Right", track.transform, new Vector2(1f, 0.5f), 76f, left: false, ScreenPalette.White, new Vector2(52f, 0f));
-        var hand = ScreenIcons.Hand("Hand", panel.transform, new Vector2(0.5f, 0.75f), 190f, new Vector2(0f, 82f));
+        var hand = ScreenIcons.Hand("Hand", panel.transform, new Vector2(0.5f, 0.77f), 190f, new Vector2(0f, 82f));
         hand.AddComponent<SwayLoop>().reach = 240f;
 
-        var hint = Centred("Hint", panel.transform, new Vector2(0.5f, 0.87f), new Vector2(980f, 70f));
+        var hint = Centred("Hint", panel.transform, new Vector2(0.5f, 0.885f), new Vector2(980f, 70f));
         Outlined(Label("Text", hint.transform, "Steer through the gates to evolve your car", 46f, ScreenPalette.White), 4f, ScreenPalette.Ink);
         return new StartParts(panel, press);
     }
@@ -42,6 +42,7 @@ public static partial class ScreensSceneData
         Paint(panel, ScreenPalette.Dim, catchesPointer: true);
 
         var stars = Centred("Stars", panel.transform, new Vector2(0.5f, 0.25f), new Vector2(640f, 240f));
+        Shape("Glow", stars.transform, new Vector2(0.5f, 0.42f), new Vector2(330f), ScreenPalette.Gold.WithAlpha(0.14f), 165f);
         ScreenIcons.Star("StarLeft", stars.transform, new Vector2(0.2f, 0.6f), 150f, ScreenPalette.Gold).transform.localEulerAngles = new Vector3(0f, 0f, 14f);
         ScreenIcons.Star("StarMiddle", stars.transform, new Vector2(0.5f, 0.42f), 210f, ScreenPalette.Gold);
         ScreenIcons.Star("StarRight", stars.transform, new Vector2(0.8f, 0.6f), 150f, ScreenPalette.Gold).transform.localEulerAngles = new Vector3(0f, 0f, -14f);
@@ -53,8 +54,8 @@ public static partial class ScreensSceneData
         Paint(card, ScreenPalette.Card, 48f);
         var caption = Centred("Caption", card.transform, new Vector2(0.5f, 0f), new Vector2(600f, 70f), new Vector2(0f, 62f));
         Label("Text", caption.transform, "REWARD", 48f, ScreenPalette.Muted);
-        ScreenIcons.Coin("Coin", card.transform, new Vector2(0.5f, 0.62f), 124f, new Vector2(-150f, 0f));
-        var amount = Centred("Amount", card.transform, new Vector2(0.5f, 0.62f), new Vector2(360f, 140f), new Vector2(80f, 0f));
+        ScreenIcons.Coin("Coin", card.transform, new Vector2(0.5f, 0.62f), 124f, new Vector2(-140f, 0f));
+        var amount = Centred("Amount", card.transform, new Vector2(0.5f, 0.62f), new Vector2(360f, 140f), new Vector2(100f, 0f));
         var reward = Outlined(Label("AddCashText", amount.transform, "0", 120f, ScreenPalette.White, alignment: Platform.Rendering.TextAnchor.MiddleLeft), 6f, ScreenPalette.Ink);
 
         var next = RaisedButton("NextBot", panel.transform, new Vector2(0.5f, 0.7f), new Vector2(600f, 170f), ScreenPalette.Go, "NEXT", 86f);

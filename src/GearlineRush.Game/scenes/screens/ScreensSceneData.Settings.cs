@@ -16,7 +16,9 @@ public static partial class ScreensSceneData
         Paint(dimmer, Color.black.WithAlpha(0f), catchesPointer: true);
 
         var window = Centred("Settings", root, Middle, new Vector2(860f, 760f));
-        Paint(window, ScreenPalette.Card, 60f, catchesPointer: true);
+        Paint(window, ScreenPalette.Shade(ScreenPalette.Card, 1.35f), 60f, catchesPointer: true);
+        // The window's own image fades in and may be caught part-way by the pause; the body stays solid.
+        Paint(Stretched("Body", window.transform, 10f), ScreenPalette.Card, 52f);
         var title = Centred("Title", window.transform, new Vector2(0.5f, 0f), new Vector2(700f, 120f), new Vector2(0f, 104f));
         Outlined(Label("Text", title.transform, "SETTINGS", 90f, ScreenPalette.White), 6f, ScreenPalette.Ink);
 
