@@ -106,8 +106,9 @@ public sealed class SettingsMenu : Component
         Fading.OnFadeInAndScaleUP(window, 0.5f);
         Fading.OnScaleOut(button, OpenSeconds, Vector3.Zero);
         Fading.OnFade(dimmer, 0.5f, 0f, DimmerAlpha);
-        // The pause below freezes the grow tween part-way; this real-time call finishes the window.
-        Tweens.DelayedCall(0.4f, () => window.transform.localScale = Vector3.One, realTime: true).SetLink(window);
+        // The pause below freezes the grow tween part-way; this real-time call finishes the window
+        // (the frozen tween is let go first, or it would hold the window at its frozen size).
+        Tweens.DelayedCall(0.4f, () => FullSize(window), realTime: true).SetLink(window);
         // Real time: a second quick press must still end its opening once the first has paused the game.
         yield return Wait.RealSeconds(OpenSeconds);
         button.SetActive(false);
@@ -128,6 +129,12 @@ public sealed class SettingsMenu : Component
         Fading.OnFade(dimmer, CloseSeconds, DimmerAlpha, 0f);
         yield return Wait.Seconds(CloseSeconds);
         dimmer.SetActive(false);
+    }
+
+    private static void FullSize(SceneObject window)
+    {
+        window.transform.KillTweens();
+        window.transform.localScale = Vector3.One;
     }
 
     private static void ClickFeedback()
