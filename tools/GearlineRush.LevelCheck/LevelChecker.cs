@@ -5,6 +5,8 @@ using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Gates;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
+using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.Tracks;
 
 namespace GearlineRush.LevelCheck;
 
@@ -17,6 +19,7 @@ public static partial class LevelChecker
 {
     /// <summary>Spare track after the finish line, for the car to stop and the stage to stand on.</summary>
     public const float FinishRunOut = 2f;
+
 
     public static List<TemplateReport> CheckAll(RunContent content) =>
         [.. content.levels.Select((level, i) => Check(level, i, content))];
@@ -82,8 +85,17 @@ public static partial class LevelChecker
             report.errors.Add("the track needs at least two points of three numbers each");
             return 0f;
         }
-        report.trackLength = new TrackCurve([.. points.Select(DataValues.Vector)]).Length;
+        report.trackLength = TrackLength(points);
         return report.trackLength;
+    }
+
+    /// <summary>The length the game's track gives the points; it is measured in a world of its own.</summary>
+    private static float TrackLength(float[][] points)
+    {
+        using var world = new World();
+        var track = SceneObject.Create("Track").AddComponent<TrackSpline>();
+        track.SetPoints(points.Select(DataValues.Vector));
+        return track.length;
     }
 
     private static string F(float value) => value.ToString(CultureInfo.InvariantCulture);

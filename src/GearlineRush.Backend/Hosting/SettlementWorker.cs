@@ -1,4 +1,3 @@
-using System.Data.Common;
 using GearlineRush.Backend.Economy;
 using Microsoft.Extensions.Options;
 
@@ -26,8 +25,9 @@ public sealed class SettlementWorker(
                 await prizes.SettleAsync(stoppingToken);
                 await cashOut.ResumeStrandedAsync(stoppingToken);
             }
-            catch (Exception exception) when (exception is DbException or TimeoutException or InvalidOperationException)
+            catch (Exception exception) when (exception is not OperationCanceledException)
             {
+                // Whatever went wrong, the worker keeps going: a stopped worker would strand payouts.
                 logger.LogWarning(exception, "Settlement failed; it is tried again in {Seconds} s", interval);
             }
             await Task.Delay(TimeSpan.FromSeconds(interval), time, stoppingToken);

@@ -9,6 +9,9 @@ public static class CommandLineOptions
         CommandLineOption.Flag("--realtime", "pace headless frames to the wall clock", o => o with { Realtime = true }),
         CommandLineOption.WithValue("--frames", "N", "run N frames, then exit", (o, v) => o with { Frames = CommandLineValues.Count("--frames", v) }),
         CommandLineOption.WithValue("--data-dir", "DIR", "keep saves, preferences and logs in DIR", (o, v) => o with { DataDir = CommandLineValues.Path("--data-dir", v) }),
+        CommandLineOption.WithValue("--level", "N", "play level N (1 is the first)", (o, v) => o with { Level = CommandLineValues.Count("--level", v) }),
+        CommandLineOption.WithValue("--autoplay", "MODE", "let the bot steer: best, worst, left, right or random:SEED", (o, v) => o with { Autoplay = CommandLineValues.AutoplayMode("--autoplay", v) }),
+        CommandLineOption.Flag("--quit-after-level", "exit after the first level is judged, printing its result as JSON", o => o with { QuitAfterLevel = true }),
         .. Window.WindowCommandLine.Options,
         CommandLineOption.Flag("--help", "show this help", o => o with { ShowHelp = true }),
     ];

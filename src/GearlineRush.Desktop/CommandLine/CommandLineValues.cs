@@ -1,4 +1,5 @@
 using System.Globalization;
+using GearlineRush.Game.Run.Autoplay;
 
 namespace GearlineRush.Desktop.CommandLine;
 
@@ -18,4 +19,8 @@ public static class CommandLineValues
             throw new CommandLineException($"{option} needs a folder path, not \"{value}\".");
         return value;
     }
+
+    public static AutoPlayMode AutoplayMode(string option, string value) => AutoPlayMode.TryParse(value, out var mode)
+        ? mode
+        : throw new CommandLineException($"{option} needs best, worst, left, right or random:SEED, not \"{value}\".");
 }

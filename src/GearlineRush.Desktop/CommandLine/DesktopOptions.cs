@@ -1,3 +1,5 @@
+using GearlineRush.Game.Run.Autoplay;
+
 namespace GearlineRush.Desktop.CommandLine;
 
 /// <summary>What the command line asked for. Each option of <see cref="CommandLineOptions"/> sets one of these.</summary>
@@ -14,6 +16,15 @@ public sealed record DesktopOptions
 
     /// <summary>The persistent data folder; none means the platform's per-user data folder.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>The level number to play (1 is the first); none plays the stored one.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The autoplay bot's mode; none leaves the steering to the player.</summary>
+    public AutoPlayMode? Autoplay { get; init; }
+
+    /// <summary>Exit after the first level has been judged, printing its summary as one JSON line.</summary>
+    public bool QuitAfterLevel { get; init; }
 
     public bool ShowHelp { get; init; }
 

@@ -1,5 +1,6 @@
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Game.Run;
+using GearlineRush.Game.Run.Autoplay;
 using GearlineRush.Game.Scenes;
 using GearlineRush.Platform.Hosting;
 using GearlineRush.Platform.Logging;
@@ -37,7 +38,10 @@ public sealed class HeadlessRunner
             : $"No save file yet: {WordMapExtension.path}");
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(0);
-        var frames = RunFrames(world);
+        var session = RunSession.Attach(world, new RunSessionOptions(_options.Level, _options.Autoplay, _options.QuitAfterLevel));
+        var frames = RunFrames(world, session);
+        if (_options.QuitAfterLevel && session.SummaryJson is { } summary)
+            Console.WriteLine(summary);
         ReportSave(log, "at exit");
         world.RaiseApplicationFocus(false);
         world.RaiseApplicationPause(true);
@@ -45,10 +49,10 @@ public sealed class HeadlessRunner
         return 0;
     }
 
-    private long RunFrames(World world)
+    private long RunFrames(World world, RunSession session)
     {
         using var host = new HeadlessHost(world, FrameSeconds, _options.Realtime);
-        while (!_stopRequested && (_options.Frames is not { } limit || host.FramesRun < limit))
+        while (!_stopRequested && !session.Finished && (_options.Frames is not { } limit || host.FramesRun < limit))
         {
             host.StepFrame();
             if (host.FramesRun == 1)

@@ -1,6 +1,7 @@
 using GearlineRush.Desktop.Audio;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Desktop.Demo;
+using GearlineRush.Game.Run.Autoplay;
 using GearlineRush.Game.Scenes;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Services;
@@ -37,6 +38,7 @@ public static class WindowRunner
             world.HookFailed += ex => platform!.Log.Error(ex.ToString());
             GameScenes.Register(world.Scenes);
             world.Scenes.LoadScene(0);
+            RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay));
         }
         var code = host.Run();
         world.RaiseApplicationFocus(false);

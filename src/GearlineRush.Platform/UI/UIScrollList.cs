@@ -62,6 +62,15 @@ public sealed class UIScrollList : Component, IPointerHandler, IScrollHandler
 
     public override void OnStart() => scrollOffset = _offset;
 
+    // Rows removed since the last scroll can leave the offset past the new end.
+    public override void OnLateFrame()
+    {
+        if (_offset > 0f)
+        {
+            scrollOffset = _offset;
+        }
+    }
+
     private void Apply()
     {
         if (content != null)

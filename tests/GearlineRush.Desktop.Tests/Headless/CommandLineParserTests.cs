@@ -22,7 +22,7 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData(new[] { "--level" }, "Unknown option \"--level\"")]
+    [InlineData(new[] { "--lap" }, "Unknown option \"--lap\"")]
     [InlineData(new[] { "headless" }, "Unknown option \"headless\"")]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value")]

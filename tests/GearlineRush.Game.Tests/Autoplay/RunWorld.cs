@@ -20,7 +20,7 @@ public sealed class RunWorld : IDisposable
 
     private readonly InstalledPlatformServices _platform;
 
-    public RunWorld(AutoPlayMode? mode = null, int levelID = 0, RunContent? content = null)
+    public RunWorld(AutoPlayMode? mode = null, int levelID = 0, RunContent? content = null, Action<World>? beforeLoad = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "gearline-run-" + Guid.NewGuid().ToString("N"));
         World = new World();
@@ -44,6 +44,7 @@ public sealed class RunWorld : IDisposable
             if (mode is not null)
                 scene.CreateObject("AutoPlayer").AddComponent<AutoPlayer>().mode = mode;
         });
+        beforeLoad?.Invoke(World);
         World.Scenes.LoadScene("Game");
         Host = new HeadlessHost(World);
         Host.RunFrames(2);

@@ -144,6 +144,14 @@ public class UIControlsTests : IDisposable
         list.scrollOffset = 5000f;
         Assert.Equal(list.maxScroll, list.scrollOffset);
         Assert.Equal(-list.maxScroll, list.content!.anchoredPosition.Y);
+
+        // Fewer rows: the next frame brings the offset back within the shorter content.
+        foreach (var extra in rows.Skip(4))
+        {
+            extra.sceneObject.SetActive(false);
+        }
+        _ui.Host.StepFrame();
+        Assert.Equal(4 * 100f + (3 * 10f) - 400f, list.scrollOffset);
     }
 
     [Fact]
