@@ -57,4 +57,47 @@ public sealed class StrandedPayoutTests
             await tx.InsertPayoutAsync(new PayoutRecord(id, playerId, amount, tx.Player.WalletUserId!, tx.Player.WalletGamertag!, PayoutStatus.Pending, now));
             return true;
         }, CancellationToken.None);
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_payout_without_an_answer_stays_reserved_and_is_asked_again_not_refunded(string provider)
+    {
+        var flaky = new SilentOncePayoutProvider();
+        await using var host = await BackendHost.StartAsync(provider, services: s => s.AddSingleton<IPayoutProvider>(flaky));
+        var client = host.Client();
+        var player = await client.LoginAsync();
+        await Wallets.LinkAsync(client, player, "silent_" + player.Id[..6]);
+        await Tokens.EarnPointsAsync(client, player, 1);
+
+        var first = await client.ScriptAsync(player, "withdraw", new { amount = 40 });
+        Assert.False(first.GetProperty("success").GetBoolean());
+        Assert.Contains("pending", first.GetProperty("data").GetString(), StringComparison.Ordinal);
+        Assert.Equal(60, await client.PointsAsync(player));
+
+        host.Clock.Advance(TimeSpan.FromMinutes(3));
+        Assert.Equal(1, await host.Services.GetRequiredService<CashOutService>().ResumeStrandedAsync(CancellationToken.None));
+
+        Assert.Equal(60, await client.PointsAsync(player));
+        Assert.Equal("40", (await client.ScriptAsync(player, "getsatRedeemed")).GetProperty("data").GetString());
+        Assert.Equal(2, flaky.Calls);
+        Assert.Single(flaky.Paid);
+        await Ledger.AssertBalancedAsync(host.Store, player.Id);
+    }
+
+    /// <summary>Pays every payout, but the first answer is lost on the way back, as on a dropped connection.</summary>
+    private sealed class SilentOncePayoutProvider : IPayoutProvider
+    {
+        private int _calls;
+
+        public int Calls => _calls;
+
+        public System.Collections.Concurrent.ConcurrentDictionary<string, int> Paid { get; } = new();
+
+        public Task<PayoutResult> PayAsync(PayoutRequest request, CancellationToken cancellationToken)
+        {
+            Paid.TryAdd(request.PayoutId, request.AmountSats);
+            return Interlocked.Increment(ref _calls) == 1
+                ? throw new HttpRequestException("connection reset")
+                : Task.FromResult(new PayoutResult(true, "tx-" + request.PayoutId, null));
+        }
+    }
 }
