@@ -126,7 +126,7 @@ public sealed partial class WindowHost : IDisposable
             times.EndFrame();
         }
         var scene = _options.Empty ? "empty" : _options.BenchHeavy ? "heavy" : _options.Demo ? "demo" : "game";
-        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene));
+        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene, _scene!.DrawCalls, _ui!.ItemsDrawn));
         return 0;
     }
 
