@@ -1,5 +1,6 @@
 using GearlineRush.Backend.Payouts;
 using GearlineRush.Backend.Probe;
+using GearlineRush.Backend.Storage;
 using GearlineRush.Backend.WalletApp;
 using GearlineRush.Backend.WalletService;
 using GearlineRush.Backend.WorldTime;
@@ -15,9 +16,6 @@ namespace GearlineRush.Backend;
 /// </summary>
 public static class StandIns
 {
-    /// <summary>The service's data folder setting; the stand-ins keep their SQLite files there too.</summary>
-    public const string DataDirSetting = "Database:DataDirectory";
-
     public static IServiceCollection AddStandIns(this IServiceCollection services, IConfiguration configuration)
     {
         ArgumentNullException.ThrowIfNull(configuration);
@@ -26,12 +24,12 @@ public static class StandIns
         services.AddOptions<WalletServiceOptions>().Bind(configuration.GetSection(WalletServiceOptions.Section));
         services.AddOptions<PayoutOptions>().Bind(configuration.GetSection(PayoutOptions.Section));
         services.AddOptions<WalletAppOptions>().Bind(configuration.GetSection(WalletAppOptions.Section));
-        var dataDir = DataDirectory(configuration);
+        services.AddOptions<DatabaseOptions>().Bind(configuration.GetSection(DatabaseOptions.Section));
         services.AddSingleton(provider => new WalletServiceStore(new SqliteFile(
-            Database(provider.GetRequiredService<IOptions<WalletServiceOptions>>().Value.Database, dataDir, "wallet-service.db"),
+            Database(provider, provider.GetRequiredService<IOptions<WalletServiceOptions>>().Value.Database, "wallet-service.db"),
             WalletServiceStore.Schema)));
         services.AddSingleton(provider => new RecordingPayoutProvider(
-            new SqliteFile(Database(provider.GetRequiredService<IOptions<PayoutOptions>>().Value.Database, dataDir, "payouts.db"), RecordingPayoutProvider.Schema),
+            new SqliteFile(Database(provider, provider.GetRequiredService<IOptions<PayoutOptions>>().Value.Database, "payouts.db"), RecordingPayoutProvider.Schema),
             provider.GetRequiredService<IOptionsMonitor<PayoutOptions>>(),
             provider.GetRequiredService<TimeProvider>()));
         services.AddSingleton<IPayoutProvider>(provider => provider.GetRequiredService<RecordingPayoutProvider>());
@@ -52,14 +50,12 @@ public static class StandIns
         return app;
     }
 
-    /// <summary>The configured data folder, by default the user's local application data folder (as the service's own database).</summary>
-    public static string DataDirectory(IConfiguration configuration) =>
-        configuration[DataDirSetting] is { Length: > 0 } configured
-            ? Path.GetFullPath(configured)
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "GearlineRush", "Backend");
-
-    private static string Database(string configured, string dataDir, string fileName) =>
+    /// <summary>The configured connection string, or a file of that name in the service's data folder.</summary>
+    private static string Database(IServiceProvider provider, string configured, string fileName) =>
         string.IsNullOrWhiteSpace(configured)
-            ? new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDir, fileName) }.ToString()
+            ? new SqliteConnectionStringBuilder
+            {
+                DataSource = Path.Combine(provider.GetRequiredService<IOptions<DatabaseOptions>>().Value.ResolveDataDirectory(), fileName),
+            }.ToString()
             : configured;
 }

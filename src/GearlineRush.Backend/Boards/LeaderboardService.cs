@@ -22,17 +22,20 @@ public sealed class LeaderboardService(IGameStore store, TimeProvider time)
         var now = time.GetUtcNow();
         var version = StatisticPeriods.VersionAt(statistic.Period, now);
         var nextReset = StatisticPeriods.NextReset(statistic.Period, now);
-        var total = await store.CountBoardAsync(statistic.Name, version, cancellationToken);
         var standing = await store.GetStandingAsync(statistic.Name, version, player.Id, cancellationToken);
         if (standing is null)
         {
-            var start = Math.Max(0, total - (count - 1));
-            var before = count > 1 ? await store.GetBoardPageAsync(statistic.Name, version, start, count - 1, cancellationToken) : [];
-            var own = new BoardEntry(player.Id, player.DisplayName, 0, total);
-            return new LeaderboardPage([.. before, own], version, nextReset);
+            var total = await store.CountBoardAsync(statistic.Name, version, cancellationToken);
+            var before = count > 1 ? await store.GetBottomAsync(statistic.Name, version, total, count - 1, cancellationToken) : [];
+            return new LeaderboardPage([.. before, new BoardEntry(player.Id, player.DisplayName, 0, total)], version, nextReset);
         }
-        var first = Math.Clamp(standing.Position - ((count - 1) / 2), 0, Math.Max(0, total - count));
-        var entries = await store.GetBoardPageAsync(statistic.Name, version, first, count, cancellationToken);
+        var wantedAhead = (count - 1) / 2;
+        var behind = await store.GetNeighboursAsync(statistic.Name, version, standing, ahead: false, count - 1, cancellationToken);
+        var ahead = await store.GetNeighboursAsync(statistic.Name, version, standing, ahead: true, count - 1, cancellationToken);
+        // Near either end of the board the window shifts so that it still holds count entries.
+        var takeAhead = Math.Min(ahead.Count, Math.Max(wantedAhead, count - 1 - behind.Count));
+        var takeBehind = Math.Min(behind.Count, count - 1 - takeAhead);
+        var entries = ahead.Take(takeAhead).Reverse().Append(standing).Concat(behind.Take(takeBehind)).ToList();
         return new LeaderboardPage(entries, version, nextReset);
     }
 }

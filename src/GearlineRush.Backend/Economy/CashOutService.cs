@@ -32,7 +32,9 @@ public sealed class CashOutService(
         }
         // From here on the request's own cancellation is ignored: a reserved payout is always settled.
         var result = await PayAsync(payout);
-        return await FinishAsync(payout, result);
+        return result is null
+            ? ScriptOutcome.Refused($"payout pending: the wallet service did not answer; {payout.Amount} sats stay reserved until it does")
+            : await FinishAsync(payout, result);
     }
 
     /// <summary>Settles payouts that stayed pending longer than the setting; returns how many.</summary>
@@ -40,12 +42,17 @@ public sealed class CashOutService(
     {
         var before = time.GetUtcNow().AddSeconds(-options.CurrentValue.StrandedPayoutSeconds);
         var stranded = await store.GetPendingPayoutsAsync(before, cancellationToken);
+        var settled = 0;
         foreach (var payout in stranded)
         {
             logger.LogWarning("Resuming payout {PayoutId} of player {PlayerId}", payout.PayoutId, payout.PlayerId);
-            await FinishAsync(payout, await PayAsync(payout));
+            if (await PayAsync(payout) is { } result)
+            {
+                await FinishAsync(payout, result);
+                settled++;
+            }
         }
-        return stranded.Count;
+        return settled;
     }
 
     private Task<(ScriptOutcome? Refusal, PayoutRecord? Payout)> ReserveAsync(string playerId, int amount, CancellationToken cancellationToken)
@@ -81,7 +88,12 @@ public sealed class CashOutService(
         }, cancellationToken);
     }
 
-    private async Task<PayoutResult> PayAsync(PayoutRecord payout)
+    /// <summary>
+    /// The provider's definite answer, or null when there is none (no answer, a time-out): the
+    /// payout may then have gone through, so it stays pending and is asked again with the same id
+    /// rather than refunded, which could pay the player twice.
+    /// </summary>
+    private async Task<PayoutResult?> PayAsync(PayoutRecord payout)
     {
         // Resolved per payout so that a deployment without a provider still serves everything else.
         var payouts = services.GetService<IPayoutProvider>();
@@ -95,10 +107,10 @@ public sealed class CashOutService(
                 new PayoutRequest(payout.PayoutId, payout.PlayerId, payout.WalletUserId, payout.WalletGamertag, payout.Amount, payout.CreatedAt),
                 CancellationToken.None);
         }
-        catch (Exception exception) when (exception is HttpRequestException or TimeoutException or TaskCanceledException or InvalidOperationException)
+        catch (Exception exception) when (exception is HttpRequestException or TimeoutException or TaskCanceledException or System.Data.Common.DbException)
         {
-            logger.LogWarning(exception, "Payout {PayoutId} failed", payout.PayoutId);
-            return new PayoutResult(false, null, "the payout provider did not answer");
+            logger.LogWarning(exception, "Payout {PayoutId} has no answer yet; it stays pending", payout.PayoutId);
+            return null;
         }
     }
 

@@ -30,6 +30,11 @@ public static class BackendApplication
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         builder.Configuration.AddEnvironmentVariables(EnvironmentPrefix);
         builder.Configuration.AddCommandLine(args, SwitchMappings);
+        // The request lines of the hosting diagnostics carry query strings (the realtime database
+        // route takes the session ticket in its query) and redirect results their target (the
+        // wallet login's authorization code): never let them reach a log, whatever the levels.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Http.Result.RedirectResult", LogLevel.Warning);
         AddBackend(builder.Services, builder.Configuration);
         builder.Services.AddStandIns(builder.Configuration);
         configure?.Invoke(builder);

@@ -21,6 +21,9 @@ public interface IGameStore
 
     Task CreateSessionAsync(string ticketHash, string playerId, DateTimeOffset createdAt, DateTimeOffset expiresAt, CancellationToken cancellationToken);
 
+    /// <summary>Deletes sessions that expired before <paramref name="before"/>; returns how many.</summary>
+    Task<int> PurgeSessionsAsync(DateTimeOffset before, CancellationToken cancellationToken);
+
     Task<string?> FindSessionPlayerAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellationToken);
 
     /// <summary>Sets the display name; false when another player holds it (compared case-insensitively).</summary>
@@ -39,6 +42,12 @@ public interface IGameStore
 
     /// <summary>The player's entry with its position, or null when the player has no value in this version.</summary>
     Task<BoardEntry?> GetStandingAsync(string statistic, long version, string playerId, CancellationToken cancellationToken);
+
+    /// <summary>Up to <paramref name="count"/> entries just ahead of (or behind) <paramref name="entry"/>, nearest first, with their positions.</summary>
+    Task<IReadOnlyList<BoardEntry>> GetNeighboursAsync(string statistic, long version, BoardEntry entry, bool ahead, int count, CancellationToken cancellationToken);
+
+    /// <summary>The last <paramref name="count"/> entries of a board of <paramref name="total"/> entries, in board order.</summary>
+    Task<IReadOnlyList<BoardEntry>> GetBottomAsync(string statistic, long version, long total, int count, CancellationToken cancellationToken);
 
     Task<long> CountBoardAsync(string statistic, long version, CancellationToken cancellationToken);
 

@@ -12,9 +12,11 @@ public abstract partial class SqlGameStore
         ReadAsync<IReadOnlyList<BoardEntry>>(async c =>
         {
             var position = start;
+            // The offset walks the index alone; only the rows of the page are joined to their players.
             return await ListAsync(c, null,
-                "SELECT s.player_id, p.display_name, s.value FROM statistic_values s JOIN players p ON p.id = s.player_id " +
-                $"WHERE s.statistic = @s AND s.version = @v ORDER BY {BoardOrder} LIMIT @n OFFSET @o",
+                "SELECT s.player_id, p.display_name, s.value FROM (SELECT player_id, value, reached_at FROM statistic_values " +
+                "WHERE statistic = @s AND version = @v ORDER BY value DESC, reached_at ASC, player_id ASC LIMIT @n OFFSET @o) s " +
+                $"JOIN players p ON p.id = s.player_id ORDER BY {BoardOrder}",
                 r => new BoardEntry(r.GetString(0), NullableString(r, 1), Int64(r, 2), position++),
                 ("@s", statistic), ("@v", version), ("@n", (long)count), ("@o", start));
         }, cancellationToken);

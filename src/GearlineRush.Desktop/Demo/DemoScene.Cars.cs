@@ -15,11 +15,7 @@ public static partial class DemoScene
     private const string BodyColor = "Color_134280D4";
     private const string EmissionColor = "Color_984AC33A";
 
-    private static readonly Mesh BodyMesh = Primitives.Box(new Vector3(1.9f, 0.62f, 4.1f), "Car Body");
-    private static readonly Mesh CabinMesh = Primitives.Box(new Vector3(1.55f, 0.55f, 2.0f), "Car Cabin");
-    private static readonly Mesh WheelMesh = Primitives.Wheel(0.42f, 0.34f, 20, "Car Wheel");
-    private static readonly Mesh LampMesh = Primitives.Box(new Vector3(0.42f, 0.16f, 0.06f), "Car Lamp");
-    private static readonly Mesh SpoilerMesh = Primitives.Box(new Vector3(1.7f, 0.08f, 0.35f), "Car Spoiler");
+    private static readonly Mesh CarMesh = BuildCarMesh();
 
     /// <summary>The player's car (driving, with drift marks) and parked cars showing each body state.</summary>
     private static Transform BuildCars(TrackSpline track, bool heavy)
@@ -42,7 +38,7 @@ public static partial class DemoScene
         PlaceOnTrack(Car("Fading Car", new Color(1f, 0.78f, 0.1f), out var fading), track, 70f, -2.4f);
         fading.SetFloat(Fade, 0.55f);
 
-        var extra = heavy ? 16 : 2;
+        var extra = heavy ? 16 : 3;
         for (var i = 0; i < extra; i++)
         {
             var hue = i * 0.618f % 1f;
@@ -58,7 +54,10 @@ public static partial class DemoScene
         car.transform.rotation = sample.rotation;
     }
 
-    /// <summary>A car of boxes and wheels; its painted parts share one body material named "gg".</summary>
+    /// <summary>
+    /// A car of boxes and wheels in one mesh: sub-mesh 0 is the painted body (the body material
+    /// named "gg"), sub-mesh 1 the glass, tyres and lamps, tinted by vertex colour.
+    /// </summary>
     private static SceneObject Car(string name, Color paint, out Material body)
     {
         var root = SceneObject.Create(name);
@@ -69,26 +68,39 @@ public static partial class DemoScene
         body.SetFloat(OverlayAmount, 0f);
         body.SetFloat(Lights, 0f);
         body.SetColor(EmissionColor, Color.black);
-        var glass = Lit("Glass", new Color(0.12f, 0.16f, 0.24f), gloss: 0.9f);
-        var tyre = Lit("Tyre", new Color(0.09f, 0.09f, 0.1f), gloss: 0.05f);
-        var front = new Material(Shaders.Standard, "Headlamp") { color = new Color(1f, 0.97f, 0.8f) };
-        front.SetColor("_EmissionColor", new Color(0.6f, 0.58f, 0.45f));
-        var rear = new Material(Shaders.Standard, "Taillamp") { color = new Color(0.9f, 0.1f, 0.1f) };
-        rear.SetColor("_EmissionColor", new Color(0.45f, 0.02f, 0.02f));
-        var t = root.transform;
-        Part("Body", t, BodyMesh, body, new Vector3(0f, 0.62f, 0f));
-        Part("Cabin", t, CabinMesh, body, new Vector3(0f, 1.2f, -0.25f));
-        Part("Windscreen", t, Primitives.Box(new Vector3(1.45f, 0.42f, 0.05f), "Windscreen"), glass, new Vector3(0f, 1.2f, 0.77f), new Vector3(-20f, 0f, 0f));
-        Part("Rear Window", t, Primitives.Box(new Vector3(1.45f, 0.42f, 0.05f), "Rear Window"), glass, new Vector3(0f, 1.2f, -1.27f), new Vector3(20f, 0f, 0f));
-        Part("Spoiler", t, SpoilerMesh, body, new Vector3(0f, 1.05f, -1.95f));
+        var details = Lit("Car Details", Color.white, gloss: 0.6f);
+        details.SetColor("_EmissionColor", new Color(0.12f, 0.1f, 0.08f));
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.mesh = CarMesh;
+        renderer.sharedMaterials = [body, details];
+        return root;
+    }
+
+    private static Mesh BuildCarMesh()
+    {
+        var glass = new Color(0.1f, 0.14f, 0.22f);
+        var tyre = new Color(0.08f, 0.08f, 0.09f);
+        var head = new Color(1f, 1f, 0.85f);
+        var tail = new Color(1f, 0.12f, 0.1f);
+        var window = Primitives.Box(new Vector3(1.45f, 0.42f, 0.05f));
+        var wheel = Primitives.Wheel(0.42f, 0.34f, 16);
+        var lamp = Primitives.Box(new Vector3(0.42f, 0.16f, 0.06f));
+        var parts = new List<DemoMeshes.PartSpec>
+        {
+            DemoMeshes.At(Primitives.Box(new Vector3(1.9f, 0.62f, 4.1f)), new Vector3(0f, 0.62f, 0f), Color.white),
+            DemoMeshes.At(Primitives.Box(new Vector3(1.55f, 0.55f, 2.0f)), new Vector3(0f, 1.2f, -0.25f), Color.white),
+            DemoMeshes.At(Primitives.Box(new Vector3(1.7f, 0.08f, 0.35f)), new Vector3(0f, 1.05f, -1.95f), Color.white),
+            DemoMeshes.At(window, new Vector3(0f, 1.2f, 0.77f), glass, 1, new Vector3(-20f, 0f, 0f)),
+            DemoMeshes.At(window, new Vector3(0f, 1.2f, -1.27f), glass, 1, new Vector3(20f, 0f, 0f)),
+        };
         foreach (var (x, z) in new[] { (-0.95f, 1.3f), (0.95f, 1.3f), (-0.95f, -1.3f), (0.95f, -1.3f) })
-            Part("Wheel", t, WheelMesh, tyre, new Vector3(x, 0.42f, z));
+            parts.Add(DemoMeshes.At(wheel, new Vector3(x, 0.42f, z), tyre, 1));
         foreach (var x in new[] { -0.6f, 0.6f })
         {
-            Part("Headlamp", t, LampMesh, front, new Vector3(x, 0.7f, 2.06f));
-            Part("Taillamp", t, LampMesh, rear, new Vector3(x, 0.7f, -2.06f));
+            parts.Add(DemoMeshes.At(lamp, new Vector3(x, 0.7f, 2.06f), head, 1));
+            parts.Add(DemoMeshes.At(lamp, new Vector3(x, 0.7f, -2.06f), tail, 1));
         }
-        return root;
+        return DemoMeshes.Combine("Car", 2, [.. parts]);
     }
 
     private static Color FromHue(float hue)

@@ -11,8 +11,10 @@ public static partial class DemoScene
     private const string GateGlow = "Vector1_F1EF747";
 
     private static readonly Mesh PaneMesh = Primitives.Quad(4.4f, 3.2f, "Gate Pane");
-    private static readonly Mesh PostMesh = Primitives.Box(new Vector3(0.3f, 3.6f, 0.3f), "Gate Post");
-    private static readonly Mesh BarMesh = Primitives.Box(new Vector3(4.8f, 0.3f, 0.3f), "Gate Bar");
+    private static readonly Mesh FrameMesh = DemoMeshes.Combine("Gate Frame", 1,
+        DemoMeshes.At(Primitives.Box(new Vector3(0.3f, 3.6f, 0.3f)), new Vector3(-2.35f, 1.8f, 0f), Color.white),
+        DemoMeshes.At(Primitives.Box(new Vector3(0.3f, 3.6f, 0.3f)), new Vector3(2.35f, 1.8f, 0f), Color.white),
+        DemoMeshes.At(Primitives.Box(new Vector3(4.8f, 0.3f, 0.3f)), new Vector3(0f, 3.55f, 0f), Color.white));
 
     private static readonly (string Label, Color Tint)[] GateKinds =
     [
@@ -50,9 +52,7 @@ public static partial class DemoScene
         var frame = new Material(Shaders.Gate, "Frame") { color = new Color(tint.r, tint.g, tint.b, 0.95f) };
         frame.SetFloat(GateGlow, Math.Min(1f, glow + 0.2f));
         Part("Pane", t, PaneMesh, pane, new Vector3(0f, 1.75f, 0f), new Vector3(0f, 180f, 0f));
-        Part("Left Post", t, PostMesh, frame, new Vector3(-2.35f, 1.8f, 0f));
-        Part("Right Post", t, PostMesh, frame, new Vector3(2.35f, 1.8f, 0f));
-        Part("Top Bar", t, BarMesh, frame, new Vector3(0f, 3.55f, 0f));
+        Part("Frame", t, FrameMesh, frame, Vector3.Zero);
         var text = SceneObject.Create("Label", t);
         text.transform.localPosition = new Vector3(0f, 1.9f, -0.05f);
         var mesh = text.AddComponent<TextMesh>();

@@ -8,8 +8,12 @@ namespace GearlineRush.Desktop.Demo;
 
 public static partial class DemoScene
 {
-    private static readonly Mesh TrunkMesh = Primitives.Cylinder(0.22f, 1.6f, 10, "Trunk");
-    private static readonly Mesh CrownMesh = Primitives.Sphere(1.25f, 14, 10, "Crown");
+    private static readonly Mesh[] TreeMeshes =
+    [
+        Tree(new Color(0.2f, 0.62f, 0.28f)),
+        Tree(new Color(0.42f, 0.75f, 0.25f)),
+    ];
+
     private static readonly Mesh DrumMesh = Primitives.Cylinder(0.45f, 1.1f, 16, "Drum");
     private static readonly Mesh PatchMesh = Primitives.Plane(7f, 6f, 1, 1, "Patch");
 
@@ -24,9 +28,8 @@ public static partial class DemoScene
         grass.sharedMaterial = Lit("Grass", Color.white, texture, gloss: 0.03f);
         ScaleUv(grass.mesh, 60f);
 
-        var trunk = Lit("Bark", new Color(0.45f, 0.3f, 0.18f), gloss: 0.05f);
-        var crowns = new[] { Lit("Leaves", new Color(0.2f, 0.62f, 0.28f), gloss: 0.1f), Lit("Leaves Light", new Color(0.42f, 0.75f, 0.25f), gloss: 0.1f) };
-        var trees = heavy ? 30 : 16;
+        var foliage = Lit("Tree", Color.white, gloss: 0.08f);
+        var trees = heavy ? 26 : 16;
         for (var i = 0; i < trees; i++)
         {
             var sample = track.Evaluate(10f + i * 12f);
@@ -35,8 +38,9 @@ public static partial class DemoScene
             tree.transform.position = sample.position + sample.right * side * (RoadWidth * 0.5f + 3.2f + (i % 3) * 1.4f);
             var scale = 0.9f + (i * 0.37f % 0.6f);
             tree.transform.localScale = new Vector3(scale);
-            Part("Trunk", tree.transform, TrunkMesh, trunk, new Vector3(0f, 0.8f, 0f));
-            Part("Crown", tree.transform, CrownMesh, crowns[i % 2], new Vector3(0f, 2.3f, 0f));
+            var renderer = tree.AddComponent<MeshRenderer>();
+            renderer.mesh = TreeMeshes[i % 2];
+            renderer.sharedMaterial = foliage;
         }
         var drumColors = new[] { new Color(0.95f, 0.3f, 0.15f), new Color(0.15f, 0.45f, 0.95f) };
         var drums = heavy ? 14 : 4;
@@ -52,6 +56,11 @@ public static partial class DemoScene
         Patch(track, 30f, "Mud Patch", new Color(0.36f, 0.24f, 0.12f, 0.85f));
         Patch(track, 84f, "Water Patch", new Color(0.25f, 0.6f, 0.95f, 0.55f));
     }
+
+    /// <summary>A trunk and a round crown in one mesh, coloured by vertex colour.</summary>
+    private static Mesh Tree(Color leaves) => DemoMeshes.Combine("Tree", 1,
+        DemoMeshes.At(Primitives.Cylinder(0.22f, 1.6f, 10), new Vector3(0f, 0.8f, 0f), new Color(0.45f, 0.3f, 0.18f)),
+        DemoMeshes.At(Primitives.Sphere(1.25f, 14, 10), new Vector3(0f, 2.3f, 0f), leaves));
 
     private static void Patch(TrackSpline track, float distance, string name, Color color)
     {

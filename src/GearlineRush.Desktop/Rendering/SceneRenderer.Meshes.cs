@@ -10,9 +10,13 @@ internal sealed partial class SceneRenderer
     /// <summary>Draw calls of the last frame, for the benchmark's record.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Renderers skipped last frame because their bounds lay outside the view.</summary>
+    public int Culled { get; private set; }
+
     private void DrawOpaque()
     {
         DrawCalls = 0;
+        Culled = 0;
         _translucent.Clear();
         var renderers = _renderers.Items;
         for (var i = 0; i < renderers.Count; i++)
@@ -27,10 +31,17 @@ internal sealed partial class SceneRenderer
 
     private void DrawOrQueue(MeshRenderer renderer)
     {
-        var set = _cache.Mesh(renderer.mesh!);
         var materials = renderer.sharedMaterials;
         if (materials.Length == 0)
             return;
+        var mesh = renderer.mesh!;
+        var localToWorld = renderer.transform.localToWorld;
+        if (!IsVisible(mesh, localToWorld))
+        {
+            Culled++;
+            return;
+        }
+        var set = _cache.Mesh(mesh);
         Matrix4x4? world = null;
         for (var m = 0; m < materials.Length; m++)
         {
@@ -38,13 +49,24 @@ internal sealed partial class SceneRenderer
             var part = Math.Min(m, set.Count - 1);
             if (_binder.IsTransparent(material))
             {
-                var centre = Vector3.Transform(set.Centre, renderer.transform.localToWorld);
+                var centre = Vector3.Transform(set.Centre, localToWorld);
                 _translucent.Add(new TranslucentDraw(Vector3.DistanceSquared(centre, _view.Position), renderer, m, null));
                 continue;
             }
-            world ??= Matrix4x4.Transpose(renderer.transform.localToWorld);
+            world ??= Matrix4x4.Transpose(localToWorld);
             DrawPart(set[part], material, world.Value);
         }
+    }
+
+    /// <summary>The mesh's bounding sphere, carried into the world, against the view volume.</summary>
+    private bool IsVisible(GearlineRush.Platform.Rendering.Mesh mesh, Matrix4x4 localToWorld)
+    {
+        var bounds = mesh.bounds;
+        var centre = Vector3.Transform(bounds.center, localToWorld);
+        var scale = MathF.Max(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length(),
+            MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length(),
+                new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length()));
+        return _frustum.Intersects(centre, bounds.extents.Length() * scale);
     }
 
     private void DrawPart(GpuMesh part, Material material, Matrix4x4 transposedWorld)

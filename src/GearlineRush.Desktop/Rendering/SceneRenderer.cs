@@ -31,6 +31,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ComponentRegistry<Trail> _trails;
     private readonly List<TranslucentDraw> _translucent = [];
     private RenderView _view;
+    private Frustum _frustum;
     private long _frame;
 
     public SceneRenderer(World world, ShaderLibrary shaders, FontLibrary fonts)
@@ -69,6 +70,7 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawBackground(camera, width, height);
         Raylib.BeginMode3D(_view.ToCamera());
         var aspect = width / (float)Math.Max(1, height);
+        _frustum = Frustum.From(_view.ViewProjection(aspect));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_view.Projection(aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view.View));
         Rlgl.SetCullFace(CullFront);

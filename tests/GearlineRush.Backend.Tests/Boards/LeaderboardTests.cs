@@ -62,6 +62,41 @@ public sealed class LeaderboardTests(ClientStatisticsHosts hosts) : IClassFixtur
         Assert.Equal([first.Id, second.Id], ids);
     }
 
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Every_window_around_a_player_is_the_matching_slice_of_the_board(string provider)
+    {
+        var host = await hosts.GetAsync(provider);
+        var client = host.Client();
+        var players = new List<TestPlayer>();
+        for (var i = 0; i < 23; i++)
+        {
+            var player = await client.LoginAsync();
+            players.Add(player);
+            await Post(client, player, "Daily", (i * 5) % 7);
+            if (i % 4 == 0)
+            {
+                host.Clock.Advance(TimeSpan.FromMilliseconds(1));
+            }
+        }
+        var board = await Page(client, players[0], "Daily", 0, 100);
+        Assert.Equal(players.Count, board.Count);
+        Assert.True(board.Zip(board.Skip(1)).All(pair => pair.First.GetProperty("StatValue").GetInt32() >= pair.Second.GetProperty("StatValue").GetInt32()));
+
+        foreach (var count in new[] { 1, 2, 5, 30 })
+        {
+            foreach (var player in players)
+            {
+                var index = board.FindIndex(e => Id(e) == player.Id);
+                var first = Math.Clamp(index - ((count - 1) / 2), 0, Math.Max(0, board.Count - count));
+                var expected = board.Skip(first).Take(count).ToList();
+                var window = (await client.DataAsync(player, "GetLeaderboardAroundPlayer", new { StatisticName = "Daily", MaxResultsCount = count }))
+                    .GetProperty("Leaderboard").EnumerateArray().ToList();
+                Assert.Equal(expected.Select(Id), window.Select(Id));
+                Assert.Equal(expected.Select(e => e.GetProperty("Position").GetInt64()), window.Select(e => e.GetProperty("Position").GetInt64()));
+            }
+        }
+    }
+
     [Theory]
     [InlineData("""{"StatisticName":"PlayerScore","StartPosition":0,"MaxResultsCount":0}""", "InvalidParams", "MaxResultsCount")]
     [InlineData("""{"StatisticName":"PlayerScore","StartPosition":0,"MaxResultsCount":101}""", "InvalidParams", "MaxResultsCount")]

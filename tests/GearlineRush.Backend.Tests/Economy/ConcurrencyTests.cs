@@ -59,4 +59,32 @@ public sealed class ConcurrencyTests
         Assert.Equal(ledger.Where(r => r.Currency == Currencies.Palor).Sum(r => r.Amount), (long)(palor * Currencies.PalorMicroPerToken));
         Assert.True(palor >= 0);
     }
+
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Parallel_first_logins_enrolments_and_redemptions_happen_once(string provider)
+    {
+        await using var host = await BackendHost.StartAsync(provider);
+        var client = host.Client();
+        var logins = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ =>
+            client.CallAsync("LoginWithCustomID", new { TitleId = "GRUSH", CustomId = "device-raced-first-login", CreateAccount = true })));
+        Assert.Single(logins.Select(l => l.Data.GetProperty("PlayFabId").GetString()).Distinct());
+        Assert.Equal(1, logins.Count(l => l.Data.GetProperty("NewlyCreated").GetBoolean()));
+
+        var player = await client.NewPlayerAsync();
+        await Tokens.EarnAsync(host, client, player, 30);
+        var fees = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ =>
+            client.ScriptAsync(player, "subtractPalorForTournament", new { amount = 10, isTournamentFee = true, leaderBoard = "PlayerScore" })));
+        Assert.Equal(1, fees.Count(f => f.GetProperty("success").GetBoolean()));
+        Assert.Equal(20m, await client.PalorAsync(player));
+
+        var referrers = new List<TestPlayer>();
+        for (var i = 0; i < 10; i++)
+        {
+            referrers.Add(await client.LoginAsync());
+        }
+        var redeemed = await Task.WhenAll(referrers.Select(r => client.ScriptAsync(player, "RedeemReferral", new { referralCode = r.Id })));
+        Assert.Equal(1, redeemed.Count(r => r.GetProperty("success").GetBoolean()));
+        Assert.Equal(50, await client.PointsAsync(player));
+        await Ledger.AssertBalancedAsync(host.Store, player.Id);
+    }
 }

@@ -49,7 +49,7 @@ public sealed class BackendHost : IAsyncDisposable
 
     /// <summary>Starts a host; a PostgreSQL host gets a fresh database unless <paramref name="connectionString"/> names a shared one.</summary>
     public static async Task<BackendHost> StartAsync(string provider, IDictionary<string, string?>? settings = null, FakeTimeProvider? clock = null,
-        string? connectionString = null, string? dataDir = null)
+        string? connectionString = null, string? dataDir = null, Action<IServiceCollection>? services = null)
     {
         clock ??= new FakeTimeProvider(Start);
         var ownsDataDir = dataDir is null;
@@ -80,7 +80,8 @@ public sealed class BackendHost : IAsyncDisposable
             }
             builder.Services.AddSingleton<TimeProvider>(clock);
             builder.Services.AddHttpClient(WalletLinkService.HttpClientName)
-                .ConfigurePrimaryHttpMessageHandler(services => ((TestServer)services.GetRequiredService<IServer>()).CreateHandler());
+                .ConfigurePrimaryHttpMessageHandler(provider => ((TestServer)provider.GetRequiredService<IServer>()).CreateHandler());
+            services?.Invoke(builder.Services);
         });
         await app.StartAsync();
         return new BackendHost(app, provider, clock, dataDir, connectionString, ownsDatabase, ownsDataDir);

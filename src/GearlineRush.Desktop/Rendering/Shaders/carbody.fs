@@ -26,17 +26,27 @@ out vec4 finalColor;
 
 void main()
 {
-    float dissolve = valueNoise(objectPosition * 7.0) * 0.75 + valueNoise(objectPosition * 23.0) * 0.25;
+    // Noise is costly on a software rasteriser: each term is only worked out when its input is on.
     float fade = clamp(Vector1_860143CF, 0.0, 1.0);
-    if (fade > 0.001 && dissolve < fade * 1.02) discard;
+    float dissolve = 1.0;
+    if (fade > 0.001)
+    {
+        dissolve = valueNoise(objectPosition * 7.0) * 0.75 + valueNoise(objectPosition * 23.0) * 0.25;
+        if (dissolve < fade * 1.02) discard;
+    }
 
     vec3 paint = Color_134280D4.rgb * colDiffuse.rgb * texture(texture0, fragTexCoord).rgb * fragColor.rgb;
     vec3 n = normalize(fragNormal);
 
-    vec4 overlay = texture(Texture2D_D6B69993, fragTexCoord * 2.0 + objectPosition.xz * 0.35);
-    float splotch = smoothstep(0.25, 0.65, valueNoise(objectPosition * 3.5 + 1.7) + (1.0 - n.y) * 0.25);
-    float overlayAmount = clamp(Vector1_725969E5, 0.0, 1.0) * mix(0.55, 1.0, splotch) * overlay.a;
-    vec3 albedo = mix(paint, overlay.rgb, overlayAmount);
+    float overlayAmount = 0.0;
+    vec3 albedo = paint;
+    if (Vector1_725969E5 > 0.001)
+    {
+        vec4 overlay = texture(Texture2D_D6B69993, fragTexCoord * 2.0 + objectPosition.xz * 0.35);
+        float splotch = smoothstep(0.25, 0.65, valueNoise(objectPosition * 3.5 + 1.7) + (1.0 - n.y) * 0.25);
+        overlayAmount = clamp(Vector1_725969E5, 0.0, 1.0) * mix(0.55, 1.0, splotch) * overlay.a;
+        albedo = mix(paint, overlay.rgb, overlayAmount);
+    }
     float gloss = mix(0.9, 0.05, overlayAmount);
 
     vec3 v = normalize(viewPos - fragPosition);

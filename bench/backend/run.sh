@@ -1,0 +1,79 @@
+#!/usr/bin/env bash
+# Load run of the game-backend service: starts the service (Release) on 127.0.0.1 on SQLite and on
+# a throwaway PostgreSQL, drives it with bench/GearlineRush.Backend.Load, seeds the board with
+# PLAYERS players for the around-player run, and prints one Markdown table row per run.
+#   bash bench/backend/run.sh                 # both databases, 10 s per run
+#   DBS=sqlite SECONDS_PER=5 bash bench/backend/run.sh
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+
+PORT=${PORT:-5080}
+SECONDS_PER=${SECONDS_PER:-10}
+WARMUP=${WARMUP:-3}
+PLAYERS=${PLAYERS:-1000000}
+DBS=${DBS:-"sqlite postgres"}
+WRITE_CLIENTS=${WRITE_CLIENTS:-"64 256"}
+READ_CLIENTS=${READ_CLIENTS:-"64 256"}
+export GEARLINE_TEST_PG_PORT=${GEARLINE_TEST_PG_PORT:-55433}
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+dotnet build -c Release -warnaserror bench/GearlineRush.Backend.Load >/dev/null
+SERVER=src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll
+LOAD=(dotnet bench/GearlineRush.Backend.Load/bin/Release/net10.0/GearlineRush.Backend.Load.dll)
+TARGET="http://127.0.0.1:$PORT"
+WORK=$(mktemp -d /tmp/gearline-load.XXXXXX)
+mkdir -p "$WORK/data"
+SERVER_PID=""
+
+source tools/lib/postgres.sh
+
+cleanup() {
+  [ -n "$SERVER_PID" ] && kill "$SERVER_PID" 2>/dev/null && wait "$SERVER_PID" 2>/dev/null || true
+  stop_test_postgres
+  rm -rf "$WORK"
+}
+trap cleanup EXIT
+
+start_server() { # $1 provider, $2 connection string
+  dotnet "$SERVER" --urls "$TARGET" --db "$1" --db-connection "$2" --data-dir "$WORK/data" \
+    --Bench:Hello=true --Economy:MinimumLevelSeconds=0 \
+    --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 \
+    --Logging:LogLevel:Default=Warning >"$WORK/server-$1.log" 2>&1 &
+  SERVER_PID=$!
+  for _ in $(seq 1 100); do
+    curl -fs "$TARGET/healthz" >/dev/null 2>&1 && return 0
+    sleep 0.2
+  done
+  echo "the service did not start" >&2; cat "$WORK/server-$1.log" >&2; exit 1
+}
+
+stop_server() {
+  kill "$SERVER_PID"; wait "$SERVER_PID" 2>/dev/null || true; SERVER_PID=""
+}
+
+run() { # scenario clients [extra args]
+  local scenario=$1 clients=$2; shift 2
+  "${LOAD[@]}" run --target "$TARGET" --scenario "$scenario" --clients "$clients" \
+    --seconds "$SECONDS_PER" --warmup "$WARMUP" "$@" 2>/dev/null | tail -n 1 || true
+}
+
+echo "| database | scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms |"
+echo "|---|---|---|---|---|---|---|---|---|"
+for db in $DBS; do
+  case $db in
+    sqlite) connection="Data Source=$WORK/data/gearline-backend.db" ;;
+    postgres)
+      start_test_postgres >/dev/null
+      connection="$GEARLINE_TEST_POSTGRES;Maximum Pool Size=200" ;;
+    *) echo "unknown database $db" >&2; exit 2 ;;
+  esac
+  start_server "$db" "$connection"
+  for c in $READ_CLIENTS; do run hello "$c" | sed "s/^/| $db /"; done
+  for c in $WRITE_CLIENTS; do run login "$c" --players 1000 --id-prefix "login$c" | sed "s/^/| $db /"; done
+  for c in $WRITE_CLIENTS; do run addPalor "$c" --players 2000 --id-prefix "palor$c" | sed "s/^/| $db /"; done
+  for c in $READ_CLIENTS; do run getPoints "$c" --players 1000 --id-prefix "points$c" | sed "s/^/| $db /"; done
+  "${LOAD[@]}" seed --db "$db" --connection "$connection" --players "$PLAYERS" --id-prefix seed >&2
+  for c in $READ_CLIENTS; do run around "$c" --players 1000 --id-prefix seed | sed "s/^/| $db /"; done
+  stop_server
+  [ "$db" = postgres ] && stop_test_postgres
+done
