@@ -1,12 +1,14 @@
 using GearlineRush.Backend.Economy;
+using GearlineRush.Backend.Storage;
 using Microsoft.Extensions.Options;
 
 namespace GearlineRush.Backend.Hosting;
 
-/// <summary>Periodically pays the prizes of closed tournament periods and settles payouts left pending by a crash.</summary>
+/// <summary>Periodically pays the prizes of closed tournament periods, settles payouts left pending by a crash and drops expired sessions.</summary>
 public sealed class SettlementWorker(
     TournamentPrizeSettler prizes,
     CashOutService cashOut,
+    IGameStore store,
     TimeProvider time,
     IOptionsMonitor<EconomyOptions> options,
     ILogger<SettlementWorker> logger) : BackgroundService
@@ -24,6 +26,7 @@ public sealed class SettlementWorker(
             {
                 await prizes.SettleAsync(stoppingToken);
                 await cashOut.ResumeStrandedAsync(stoppingToken);
+                await store.PurgeSessionsAsync(time.GetUtcNow(), stoppingToken);
             }
             catch (Exception exception) when (exception is not OperationCanceledException)
             {

@@ -21,6 +21,9 @@ public interface IGameStore
 
     Task CreateSessionAsync(string ticketHash, string playerId, DateTimeOffset createdAt, DateTimeOffset expiresAt, CancellationToken cancellationToken);
 
+    /// <summary>Deletes sessions that expired before <paramref name="before"/>; returns how many.</summary>
+    Task<int> PurgeSessionsAsync(DateTimeOffset before, CancellationToken cancellationToken);
+
     Task<string?> FindSessionPlayerAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellationToken);
 
     /// <summary>Sets the display name; false when another player holds it (compared case-insensitively).</summary>

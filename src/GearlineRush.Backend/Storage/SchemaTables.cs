@@ -1,7 +1,7 @@
 namespace GearlineRush.Backend.Storage;
 
 /// <summary>
-/// The first schema version, written once for both providers: <c>{int}</c> is the 64-bit integer
+/// The schema versions, written once for both providers: <c>{int}</c> is the 64-bit integer
 /// type and <c>{serial}</c> the auto-numbered key column of each.
 /// </summary>
 internal static class SchemaTables
@@ -105,9 +105,13 @@ internal static class SchemaTables
             updated_at {int} NOT NULL);
         """;
 
+    /// <summary>Expired sessions are purged by their expiry.</summary>
+    public const string Version2 = "CREATE INDEX ix_sessions_expiry ON sessions (expires_at);";
+
     public static IReadOnlyList<Migration> For(string integerType, string serialColumn) =>
     [
         new Migration(1, "players, sessions, balances, ledger, boards, tournaments, inventory, payouts, realtime records",
             Version1.Replace("{int}", integerType, StringComparison.Ordinal).Replace("{serial}", serialColumn, StringComparison.Ordinal)),
+        new Migration(2, "index of session expiry", Version2),
     ];
 }

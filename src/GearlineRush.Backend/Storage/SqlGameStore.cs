@@ -121,6 +121,9 @@ public abstract partial class SqlGameStore : IGameStore
                 ("@h", ticketHash), ("@id", playerId), ("@at", Millis(createdAt)), ("@exp", Millis(expiresAt)));
         }, cancellationToken);
 
+    public Task<int> PurgeSessionsAsync(DateTimeOffset before, CancellationToken cancellationToken) =>
+        WriteAsync((c, t) => ExecuteAsync(c, t, "DELETE FROM sessions WHERE expires_at < @before", ("@before", Millis(before))), cancellationToken);
+
     public Task<string?> FindSessionPlayerAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellationToken) =>
         ReadAsync(async c => (string?)await ScalarAsync(c, null, "SELECT player_id FROM sessions WHERE ticket_hash = @h AND expires_at > @now",
             ("@h", ticketHash), ("@now", Millis(now))), cancellationToken);

@@ -1,4 +1,5 @@
 using GearlineRush.Game.Run.Levels;
+using GearlineRush.Game.Scenes.Screens;
 using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Game.Scenes;
@@ -15,5 +16,6 @@ public static class GameScenes
     {
         SaveSceneData.Build(scene);
         RunScene.Build(scene);
+        ScreensSceneData.Build(scene);
     }
 }

@@ -87,6 +87,8 @@ public sealed class DayBoundaryTests
         var expired = await client.CallAsync("GetAccountInfo", new { }, player.Ticket);
         Assert.Equal(401, (int)expired.Status);
         Assert.Equal(1074, expired.ErrorCode);
+        Assert.Equal(1, await host.Store.PurgeSessionsAsync(host.Clock.GetUtcNow().AddMilliseconds(1), CancellationToken.None));
+        Assert.Equal(GameClient.Ok, (await client.CallAsync("GetAccountInfo", new { }, (await client.LoginAsync(player.CustomId)).Ticket)).Status);
     }
 
     private static async Task<bool> Succeeds(GameClient client, TestPlayer player, string script, object? args = null) =>

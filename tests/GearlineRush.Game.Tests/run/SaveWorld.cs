@@ -63,7 +63,12 @@ public sealed class SaveWorld : IDisposable
         SceneData.Add<SaveDataHandler>(scene.CreateObject("Save"), h => h.SaveData = configured ?? new SaveData());
     });
 
-    public string[] FileNames() => [.. Directory.GetFiles(Folder).Select(Path.GetFileName).Order()!];
+    /// <summary>
+    /// The data folder's files but the preferences store's own file, which the game scene's
+    /// settings menu writes when it starts (the haptics switch).
+    /// </summary>
+    public string[] FileNames() =>
+        [.. Directory.GetFiles(Folder).Select(Path.GetFileName).Where(n => n != PreferencesStore.FileName).Order()!];
 
     public void Dispose()
     {
