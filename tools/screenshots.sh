@@ -11,7 +11,7 @@ out=docs/screenshots
 mkdir -p "$out"
 shot() {
   local name=$1; shift
-  dotnet "$exe" --demo "$@" --screenshot "$out/$name.png" 2>/dev/null
+  dotnet "$exe" --demo "$@" --screenshot "$out/$name.png" >/dev/null 2>&1
   echo "wrote $out/$name.png"
 }
 shot demo-540x960 --window 540x960 --frames 90

@@ -20,7 +20,5 @@ public sealed class CloudScriptContext(string playerId, ParamReader arguments, C
 
     public void Info(string message) => _logs.Add(new CloudScriptLog("Info", message, null));
 
-    public void Debug(string message) => _logs.Add(new CloudScriptLog("Debug", message, null));
-
     public void Error(string message) => _logs.Add(new CloudScriptLog("Error", message, null));
 }

@@ -6,6 +6,4 @@ public sealed class CloudScriptRegistry(IEnumerable<ICloudScript> scripts)
     private readonly Dictionary<string, ICloudScript> _byName = scripts.ToDictionary(s => s.Name, StringComparer.Ordinal);
 
     public ICloudScript? Find(string name) => _byName.GetValueOrDefault(name);
-
-    public IReadOnlyCollection<string> Names => _byName.Keys;
 }

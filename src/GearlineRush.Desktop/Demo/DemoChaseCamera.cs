@@ -8,9 +8,9 @@ internal sealed class DemoChaseCamera : Component
 {
     public Transform? target;
 
-    public Vector3 offset = new(0f, 9.5f, -12.5f);
+    public Vector3 offset = new(0f, 7.2f, -11f);
 
-    public float lookAhead = 4f;
+    public float lookAhead = 4.5f;
 
     public override void OnLateFrame()
     {

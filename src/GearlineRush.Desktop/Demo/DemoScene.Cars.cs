@@ -24,18 +24,18 @@ public static partial class DemoScene
         var player = Car("Player Car", new Color(0.95f, 0.2f, 0.16f), out _);
         var follower = player.AddComponent<TrackFollower>();
         follower.spline = track;
-        follower.speed = 11f;
-        follower.SetDistance(18f);
+        follower.speed = 6f;
+        follower.SetDistance(12f);
 
-        PlaceOnTrack(Car("Muddy Car", new Color(0.2f, 0.55f, 0.95f), out var muddy), track, 44f, -2.6f);
+        PlaceOnTrack(Car("Muddy Car", new Color(0.2f, 0.55f, 0.95f), out var muddy), track, 31f, -2.9f);
         muddy.SetTexture(OverlayTexture, mud);
         muddy.SetFloat(OverlayAmount, 0.9f);
 
-        PlaceOnTrack(Car("Lit Car", new Color(0.16f, 0.16f, 0.2f), out var lit), track, 56f, 2.6f);
+        PlaceOnTrack(Car("Lit Car", new Color(0.16f, 0.16f, 0.2f), out var lit), track, 31f, 2.9f);
         lit.SetFloat(Lights, 1f);
         lit.SetColor(EmissionColor, new Color(0.1f, 0.9f, 1f) * 25f);
 
-        PlaceOnTrack(Car("Fading Car", new Color(1f, 0.78f, 0.1f), out var fading), track, 70f, -2.4f);
+        PlaceOnTrack(Car("Fading Car", new Color(1f, 0.78f, 0.1f), out var fading), track, 47f, 0f);
         fading.SetFloat(Fade, 0.55f);
 
         var extra = heavy ? 16 : 3;

@@ -53,8 +53,9 @@ public static partial class DemoScene
             renderer.mesh = DrumMesh;
             renderer.sharedMaterial = Lit("Drum", drumColors[i % 2], gloss: 0.5f);
         }
-        Patch(track, 30f, "Mud Patch", new Color(0.36f, 0.24f, 0.12f, 0.85f));
-        Patch(track, 84f, "Water Patch", new Color(0.25f, 0.6f, 0.95f, 0.55f));
+        var puddle = DemoTextures.Puddle();
+        Patch(track, 26f, "Mud Patch", new Color(0.42f, 0.27f, 0.12f, 0.95f), puddle);
+        Patch(track, 84f, "Water Patch", new Color(0.35f, 0.7f, 1f, 0.75f), puddle);
     }
 
     /// <summary>A trunk and a round crown in one mesh, coloured by vertex colour.</summary>
@@ -62,7 +63,7 @@ public static partial class DemoScene
         DemoMeshes.At(Primitives.Cylinder(0.22f, 1.6f, 10), new Vector3(0f, 0.8f, 0f), new Color(0.45f, 0.3f, 0.18f)),
         DemoMeshes.At(Primitives.Sphere(1.25f, 14, 10), new Vector3(0f, 2.3f, 0f), leaves));
 
-    private static void Patch(TrackSpline track, float distance, string name, Color color)
+    private static void Patch(TrackSpline track, float distance, string name, Color color, Texture shape)
     {
         var sample = track.Evaluate(distance);
         var patch = SceneObject.Create(name);
@@ -70,7 +71,7 @@ public static partial class DemoScene
         patch.transform.rotation = sample.rotation;
         var renderer = patch.AddComponent<MeshRenderer>();
         renderer.mesh = PatchMesh;
-        renderer.sharedMaterial = new Material(Shaders.Transparent, name) { color = color };
+        renderer.sharedMaterial = new Material(Shaders.Transparent, name) { color = color, mainTexture = shape };
     }
 
     private static void ScaleUv(Mesh mesh, float repeat)

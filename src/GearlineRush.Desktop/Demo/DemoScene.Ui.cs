@@ -22,8 +22,8 @@ public static partial class DemoScene
         BuildHud(root);
         BuildLeaderboard(root);
         BuildStartCard(root);
-        Label("Hint", Element("Hint Box", root, new Vector2(0.5f, 0.685f), Vector2.Zero, new Vector2(900f, 90f)).transform,
-            "Drag to steer through the gates", 50f, Color.white, outline: 3f);
+        Label("Hint", Element("Hint Box", root, new Vector2(0.5f, 0.715f), Vector2.Zero, new Vector2(900f, 80f)).transform,
+            "Drag to steer through the gates", 46f, Color.white, outline: 3f);
     }
 
     private static void BuildHud(Transform root)
@@ -64,10 +64,10 @@ public static partial class DemoScene
 
     private static void BuildLeaderboard(Transform root)
     {
-        var panel = Card("Leaderboard", root, new Vector2(0f, 0f), new Vector2(40f, 300f), new Vector2(420f, 470f), new Color(1f, 1f, 1f, 0.9f), 36f);
-        Label("Leaderboard Title", Element("Title Box", panel.transform, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(380f, 70f)).transform,
-            "TOP RACERS", 44f, Ink);
-        var view = Element("List View", panel.transform, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(384f, 354f));
+        var panel = Card("Leaderboard", root, new Vector2(0f, 0f), new Vector2(40f, 290f), new Vector2(350f, 350f), new Color(1f, 1f, 1f, 0.9f), 36f);
+        Label("Leaderboard Title", Element("Title Box", panel.transform, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(320f, 60f)).transform,
+            "TOP RACERS", 40f, Ink);
+        var view = Element("List View", panel.transform, new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(318f, 254f));
         var list = view.AddComponent<UIScrollList>();
         var content = SceneObject.Create("List Content", view.transform);
         var contentRect = content.AddComponent<UIRect>();
@@ -82,22 +82,22 @@ public static partial class DemoScene
         for (var i = 0; i < names.Length; i++)
         {
             var row = SceneObject.Create("Row " + (i + 1), content.transform);
-            row.AddComponent<UIRect>().sizeDelta = new Vector2(0f, 72f);
+            row.AddComponent<UIRect>().sizeDelta = new Vector2(0f, 64f);
             var image = row.AddComponent<UIImage>();
             image.color = i == 2 ? new Color(1f, 0.86f, 0.35f) : new Color(0.92f, 0.95f, 1f);
             image.cornerRadius = 20f;
             var entry = $"{i + 1}. {names[i]}";
             var score = (2600 - i * 170).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-            Label("Row Name", row.transform, entry, 36f, Ink, alignment: TextAnchor.MiddleLeft).rect.Stretch(18f);
-            Label("Row Score", row.transform, score, 36f, new Color(0.25f, 0.35f, 0.6f), alignment: TextAnchor.MiddleRight).rect.Stretch(18f);
+            Label("Row Name", row.transform, entry, 32f, Ink, alignment: TextAnchor.MiddleLeft).rect.Stretch(18f);
+            Label("Row Score", row.transform, score, 32f, new Color(0.25f, 0.35f, 0.6f), alignment: TextAnchor.MiddleRight).rect.Stretch(18f);
         }
     }
 
     private static void BuildStartCard(Transform root)
     {
-        var card = Card("Start Card", root, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(960f, 520f), new Color(1f, 1f, 1f, 0.94f), 48f);
+        var card = Card("Start Card", root, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(960f, 440f), new Color(1f, 1f, 1f, 0.94f), 48f);
         var t = card.transform;
-        var fieldBack = Panel("Name Field", t, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(820f, 116f), new Color(0.93f, 0.95f, 1f), 30f);
+        var fieldBack = Panel("Name Field", t, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(840f, 100f), new Color(0.93f, 0.95f, 1f), 30f);
         fieldBack.raycastTarget = true;
         var field = fieldBack.sceneObject.AddComponent<UIInputField>();
         field.placeholder = "Enter your racer name";
@@ -109,9 +109,9 @@ public static partial class DemoScene
         field.textComponent = text;
         field.placeholderComponent = placeholder;
 
-        Button("Play Button", t, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(820f, 150f), new Color(0.18f, 0.78f, 0.35f), "PLAY", 76f);
-        var garage = Button("Garage Button", t, new Vector2(0f, 1f), new Vector2(70f, -40f), new Vector2(390f, 110f), new Color(0.25f, 0.5f, 1f), "GARAGE", 48f);
+        Button("Play Button", t, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(840f, 130f), new Color(0.18f, 0.78f, 0.35f), "PLAY", 70f);
+        var garage = Button("Garage Button", t, new Vector2(0f, 1f), new Vector2(60f, -30f), new Vector2(400f, 100f), new Color(0.25f, 0.5f, 1f), "GARAGE", 46f);
         garage.interactable = false;
-        Button("Shop Button", t, new Vector2(1f, 1f), new Vector2(-70f, -40f), new Vector2(390f, 110f), new Color(1f, 0.5f, 0.2f), "SHOP", 48f);
+        Button("Shop Button", t, new Vector2(1f, 1f), new Vector2(-60f, -30f), new Vector2(400f, 100f), new Color(1f, 0.5f, 0.2f), "SHOP", 46f);
     }
 }

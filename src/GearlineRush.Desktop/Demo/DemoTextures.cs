@@ -33,7 +33,32 @@ internal static class DemoTextures
         return new Color(0.34f + n * 0.12f, 0.22f + n * 0.08f, 0.10f + n * 0.04f, 0.75f + n * 0.25f);
     });
 
+    /// <summary>A white blob with a ragged, soft edge, tinted by the material into mud or water.</summary>
+    public static Texture Puddle() => Texture.FromFunction("Puddle", 128, 128, (x, y) =>
+    {
+        var dx = (x - 63.5f) / 63.5f;
+        var dy = (y - 63.5f) / 63.5f;
+        var r = MathF.Sqrt(dx * dx + dy * dy) + (Smooth(x / 18f, y / 18f) - 0.5f) * 0.35f;
+        var alpha = Math.Clamp((0.95f - r) / 0.2f, 0f, 1f);
+        var shade = 0.8f + Smooth(x / 6f, y / 6f) * 0.2f;
+        return new Color(shade, shade, shade, alpha);
+    });
+
     public static Texture Chip() => Texture.Solid("Confetti", Color.white, 4);
+
+    /// <summary>Value noise: hashes on a grid, blended smoothly in between.</summary>
+    private static float Smooth(float x, float y)
+    {
+        var ix = (int)MathF.Floor(x);
+        var iy = (int)MathF.Floor(y);
+        var fx = x - ix;
+        var fy = y - iy;
+        fx = fx * fx * (3f - 2f * fx);
+        fy = fy * fy * (3f - 2f * fy);
+        var top = Hash(ix, iy) + (Hash(ix + 1, iy) - Hash(ix, iy)) * fx;
+        var bottom = Hash(ix, iy + 1) + (Hash(ix + 1, iy + 1) - Hash(ix, iy + 1)) * fx;
+        return top + (bottom - top) * fy;
+    }
 
     private static float Hash(int x, int y)
     {

@@ -23,15 +23,15 @@ public sealed class DemoWindowTests : IDisposable
         var sky = image.Count(0, 0, 540, 24, p => p.B > 170 && p.B > p.R + 25);
         Assert.True(sky > 540 * 24 / 3, $"only {sky} sky-blue pixels along the top");
 
-        var car = image.Count(150, 380, 390, 720, p => p.R > 170 && p.G < 100 && p.B < 90);
-        Assert.True(car > 800, $"only {car} pixels of the red car's paint");
+        var car = image.Count(150, 450, 390, 720, p => p.R > 170 && p.G < 100 && p.B < 90);
+        Assert.True(car > 3000, $"only {car} pixels of the red car's paint");
 
         // The PLAY button: its green face, and white glyphs on it.
-        var (x0, y0, x1, y1) = (80, 600, 460, 870);
+        var (x0, y0, x1, y1) = (100, 800, 440, 858);
         var green = image.Count(x0, y0, x1, y1, p => p.G > 150 && p.R < 120 && p.B < 140);
         var glyphs = image.Count(x0, y0, x1, y1, p => p.R > 235 && p.G > 235 && p.B > 235);
-        Assert.True(green > 5000, $"only {green} pixels of the green button");
-        Assert.True(glyphs > 400, $"only {glyphs} white glyph pixels");
+        Assert.True(green > 10000, $"only {green} pixels of the green button");
+        Assert.True(glyphs > 300, $"only {glyphs} white glyph pixels");
     }
 
     [DisplayFact]

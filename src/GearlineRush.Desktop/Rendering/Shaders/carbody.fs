@@ -56,9 +56,10 @@ void main()
 
     if (Boolean_12AF1337 > 0.5)
     {
-        vec3 hdr = Color_984AC33A.rgb;
-        vec3 glow = vec3(1.0) - exp(-hdr * 0.6);
-        color += glow * (0.45 + 0.55 * fresnel);
+        // Emission comes in far above 1 (x25): scale by its brightest channel to keep its hue.
+        vec3 hdr = max(Color_984AC33A.rgb, vec3(0.0));
+        vec3 glow = hdr / (1.0 + max(max(hdr.r, hdr.g), hdr.b)) * 1.15;
+        color = color * 0.8 + glow * (0.3 + 1.6 * fresnel);
     }
 
     float edge = fade > 0.001 ? 1.0 - smoothstep(0.0, 0.06, dissolve - fade) : 0.0;
