@@ -27,6 +27,7 @@ public static class RunScene
     {
         var camera = Camera(scene);
         Light(scene);
+        Fog(scene);
         Sounds(scene);
         scene.CreateObject("HapticTouchManager").AddComponent<HapticTouchManager>();
         var surface = scene.CreateObject("TouchSurface");
@@ -61,6 +62,15 @@ public static class RunScene
         camera.farClipPlane = 600f;
         target.AddComponent<CameraBrain>();
         return camera;
+    }
+
+    /// <summary>Fog in the sky's colour fades the far scenery; each level's sky sets the colour.</summary>
+    private static void Fog(Scene scene)
+    {
+        var settings = RenderSettings.Of(scene.world);
+        settings.fog = true;
+        settings.fogStartDistance = 80f;
+        settings.fogEndDistance = 420f;
     }
 
     private static void Light(Scene scene)
