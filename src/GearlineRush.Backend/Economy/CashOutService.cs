@@ -1,3 +1,4 @@
+using GearlineRush.Backend.Boards;
 using GearlineRush.Backend.Payouts;
 using GearlineRush.Backend.Storage;
 using Microsoft.Extensions.Options;
@@ -132,8 +133,10 @@ public sealed class CashOutService(
             }
             var cause = new LedgerCause(LedgerKinds.CashOutRefund, $"refund of cash-out {payout.PayoutId}", payout.PayoutId);
             await tx.TryChangeBalanceAsync(Currencies.Points, payout.Amount, Currencies.VirtualCurrencyMaximum, cause, now);
+            // "SR" gives the amount back only while it still counts the day of the payout; after a
+            // reset it no longer holds it, and taking it off would widen a later day's limit.
             var redeemed = await tx.GetBalanceAsync(Currencies.SatsRedeemed) ?? 0;
-            var back = Math.Min(redeemed, payout.Amount);
+            var back = tx.Player.SatsRedeemedResetDay == StatisticPeriods.DayNumber(payout.CreatedAt) ? Math.Min(redeemed, payout.Amount) : 0;
             if (back > 0)
             {
                 await tx.TryChangeBalanceAsync(Currencies.SatsRedeemed, -back, Currencies.VirtualCurrencyMaximum, cause, now);

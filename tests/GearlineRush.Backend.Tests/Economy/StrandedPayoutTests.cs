@@ -45,6 +45,30 @@ public sealed class StrandedPayoutTests
         await Ledger.AssertBalancedAsync(host.Store, refundedPlayer.Id);
     }
 
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_refund_after_midnight_leaves_the_new_days_limit_alone(string provider)
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(new DateTimeOffset(2026, 12, 23, 23, 58, 0, TimeSpan.Zero));
+        await using var host = await BackendHost.StartAsync(provider, clock: clock);
+        var client = host.Client();
+        var recorder = host.Services.GetRequiredService<RecordingPayoutProvider>();
+        var player = await client.LoginAsync();
+        await Wallets.LinkAsync(client, player, "midnight_" + player.Id[..6]);
+        await Tokens.EarnPointsAsync(client, player, 3);
+        await ReserveAsync(host, player.Id, 100);
+
+        clock.Advance(TimeSpan.FromMinutes(3));
+        Assert.True((await client.ScriptAsync(player, "withdraw", new { amount = 150 })).GetProperty("success").GetBoolean());
+        recorder.FailAll = true;
+        Assert.Equal(1, await host.Services.GetRequiredService<CashOutService>().ResumeStrandedAsync(CancellationToken.None));
+        recorder.FailAll = null;
+
+        Assert.Equal(150, await client.PointsAsync(player));
+        Assert.Equal("150", (await client.ScriptAsync(player, "getsatRedeemed")).GetProperty("data").GetString());
+        Assert.False((await client.ScriptAsync(player, "withdraw", new { amount = 51 })).GetProperty("success").GetBoolean());
+        await Ledger.AssertBalancedAsync(host.Store, player.Id);
+    }
+
     /// <summary>What a withdrawal leaves behind when the service dies between the reservation and the payout.</summary>
     private static Task ReserveAsync(BackendHost host, string playerId, int amount) =>
         host.Store.InPlayerTransactionAsync(playerId, async tx =>

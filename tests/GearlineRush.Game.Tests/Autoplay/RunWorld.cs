@@ -1,15 +1,20 @@
 using GearlineRush.Game.Run;
 using GearlineRush.Game.Run.Autoplay;
+using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Levels;
+using GearlineRush.Game.Run.Movement;
 using GearlineRush.Game.Run.Obstacles;
 using GearlineRush.Game.Scenes;
 using GearlineRush.Platform.Haptics;
 using GearlineRush.Platform.Hosting;
 using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Physics;
 using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.Serialization;
 using GearlineRush.Platform.Services;
 using GearlineRush.Platform.Storage;
+using GearlineRush.Platform.Tracks;
 
 namespace GearlineRush.Game.Tests.Autoplay;
 
@@ -47,7 +52,8 @@ public sealed class RunWorld : IDisposable
         beforeLoad?.Invoke(World);
         World.Scenes.LoadScene("Game");
         Host = new HeadlessHost(World);
-        Host.RunFrames(2);
+        Host.RunUntil(() => Carcontroller.Instance?._CurrentCar is not null || Failures.Count > 0, 30);
+        Host.StepFrame();
         Assert.True(Failures.Count == 0, string.Join("\n", Failures));
     }
 
@@ -62,6 +68,37 @@ public sealed class RunWorld : IDisposable
     public RecordingHaptics Haptics { get; } = new();
 
     public List<Exception> Failures { get; } = [];
+
+    public LevelContainer Level => LevelManager.Instance!.currenterLevelContainer!;
+
+    public Carcontroller Cars => Carcontroller.Instance!;
+
+    /// <summary>The collider of the model shown now: what gates, patches and the finish react to.</summary>
+    public BoxCollider CarCollider => Cars._CurrentCar!.GetComponent<BoxCollider>()!;
+
+    public TrackFollower Follower => CarMovement.Instance!.splinefollower!;
+
+    /// <summary>Shows model <paramref name="index"/> as the current one, as a finished swap leaves it.</summary>
+    public void ShowModel(int index)
+    {
+        foreach (var car in Cars.cars)
+            car.sceneObject.SetActive(false);
+        Cars.carID = index;
+        Cars._CurrentCar = Cars.cars[index];
+        Cars._CurrentCar.sceneObject.SetActive(true);
+    }
+
+    /// <summary>The shipped content with a roster of three models of the ranges [1, 9], [10, 19], [20, 29].</summary>
+    public static RunContent ThreeModels()
+    {
+        var json = JsonRecords.ToJson(Shipped);
+        var content = RunContent.Parse<RunContent>(json);
+        content.roster.cars = content.roster.cars[..3];
+        (float lower, float upper)[] ranges = [(1, 9), (10, 19), (20, 29)];
+        for (var i = 0; i < 3; i++)
+            (content.roster.cars[i].carLowerYear, content.roster.cars[i].carUpperYear) = ranges[i];
+        return content;
+    }
 
     public LevelEndTrigger Finish => LevelManager.Instance!.currenterLevelContainer!.GetComponentInChildren<LevelEndTrigger>()!;
 

@@ -66,6 +66,18 @@ public class WholeLevelTests
         Assert.InRange(judged!.Value - crossed.Value, FinishRules.JudgementDelay - 0.05f, FinishRules.JudgementDelay + 0.1f);
     }
 
+    public static TheoryData<int> Templates => [.. Enumerable.Range(0, RunWorld.Shipped.levels.Count)];
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Every_shipped_level_is_won_by_the_best_way_and_lost_by_the_worst(int template)
+    {
+        using (var best = new RunWorld(new AutoPlayMode(AutoPlayStrategy.Best), template))
+            Assert.Equal(LevelResult.Win, best.PlayToJudgement());
+        using var worst = new RunWorld(new AutoPlayMode(AutoPlayStrategy.Worst), template);
+        Assert.Equal(LevelResult.Loss, worst.PlayToJudgement());
+    }
+
     /// <summary>A bot mode that, by the planner, ends the level on neither the first nor the last model.</summary>
     internal static AutoPlayMode MiddleMode(LevelTemplateData level)
     {

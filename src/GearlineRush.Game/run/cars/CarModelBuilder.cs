@@ -1,3 +1,4 @@
+using System.Numerics;
 using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Gates;
 using GearlineRush.Platform;
@@ -12,6 +13,7 @@ public static class CarModelBuilder
 {
     public const float DriftMarkSeconds = 1.2f;
 
+    /// <summary>The collider reaches down to the road, where the wheels touch it, so the body rests at its own height.</summary>
     public static Car Build(CarModelData data, Transform parent)
     {
         var model = SceneObject.Create(data.name, parent);
@@ -24,8 +26,9 @@ public static class CarModelBuilder
         body.useGravity = false;
         body.isKinematic = true;
         var collider = model.AddComponent<BoxCollider>();
-        collider.center = mesh.bounds.center;
-        collider.size = mesh.bounds.size;
+        var bounds = mesh.bounds;
+        collider.center = new Vector3(bounds.center.X, bounds.max.Y / 2f, bounds.center.Z);
+        collider.size = new Vector3(bounds.size.X, bounds.max.Y, bounds.size.Z);
         var car = model.AddComponent<Car>();
         car.carModelYear = data.carModelYear;
         car.carLowerYear = data.carLowerYear;

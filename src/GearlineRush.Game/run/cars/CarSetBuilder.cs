@@ -12,7 +12,7 @@ namespace GearlineRush.Game.Run.Cars;
 /// <summary>Builds the car set a level starts with: the track follower, the roster under its holder, the years display and the chase camera.</summary>
 public static class CarSetBuilder
 {
-    public static readonly Vector3 ChaseOffset = new(0f, 5.5f, -8.5f);
+    public static readonly Vector3 ChaseOffset = new(0f, 7.5f, -11f);
     public static readonly Vector3 ChaseLookAhead = new(0f, 0.5f, 0f);
     public static readonly Vector3 DisplayPlace = new(0f, 3.4f, 0f);
 
@@ -26,7 +26,7 @@ public static class CarSetBuilder
         var display = SceneObject.Create("YearsDisplay", holder.transform);
         display.transform.localPosition = DisplayPlace;
         var text = display.AddComponent<TextMesh>();
-        text.characterSize = 0.7f;
+        text.characterSize = 0.55f;
         text.bold = true;
         text.billboard = true;
         text.color = Color.white;

@@ -11,8 +11,6 @@ public static class RunMaterials
     /// <summary>Lit and coloured by the vertices, for meshes built from parts.</summary>
     public static Material Standard(string name, Color? color = null) => new(Shaders.Standard, name) { color = color ?? Color.white };
 
-    public static Material Unlit(string name, Color color) => new(Shaders.Unlit, name) { color = color };
-
     /// <summary>A body material of the car shader, shown, without overlay, lights off.</summary>
     public static Material CarBody(string name)
     {

@@ -52,7 +52,7 @@ public static partial class LevelBuilder
         var (mesh, materials) = PartMeshes.Build("Finish arch", parts);
         var renderer = finish.sceneObject.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
-        var chequer = Texture.FromFunction("Chequer", 16, 2, (x, y) => ((x + y) % 2 == 0) ? Color.black : Color.white);
+        var chequer = Texture.FromFunction("Chequer", 8, 2, (x, y) => ((x + y) % 2 == 0) ? Color.black : Color.white);
         chequer.smooth = false;
         renderer.sharedMaterials = [.. materials.Select(m => m == "Banner"
             ? new Material(Shaders.Standard, m) { mainTexture = chequer }

@@ -39,7 +39,4 @@ public sealed class LevelContainer : Component
         if (CarMovement.Instance?.vcam is { } vcam)
             vcam.enabled = true;
     }
-
-    /// <summary>The level on screen, as the other parts of the run read it.</summary>
-    public static LevelContainer? Current => LevelManager.Instance?.currenterLevelContainer;
 }

@@ -5,6 +5,7 @@ using GearlineRush.Game.Run.Obstacles;
 using GearlineRush.Game.Run.Sound;
 using GearlineRush.Platform.Audio;
 using GearlineRush.Platform.Cameras;
+using GearlineRush.Platform.Input;
 using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 
@@ -17,8 +18,8 @@ namespace GearlineRush.Game.Run.Levels;
 /// </summary>
 public static class RunScene
 {
-    public static readonly Vector3 PlayCameraPos = new(0f, 5.5f, -8.5f);
-    public static readonly Vector3 PlayCameraRot = new(22f, 0f, 0f);
+    public static readonly Vector3 PlayCameraPos = new(0f, 7.5f, -11f);
+    public static readonly Vector3 PlayCameraRot = new(25f, 0f, 0f);
 
     public static void Build(Scene scene) => Build(scene, RunContent.Load(RunContent.DefaultFolder));
 
@@ -26,9 +27,12 @@ public static class RunScene
     {
         var camera = Camera(scene);
         Light(scene);
+        Fog(scene);
         Sounds(scene);
         scene.CreateObject("HapticTouchManager").AddComponent<HapticTouchManager>();
-        scene.CreateObject("TouchSurface").AddComponent<InputReader>();
+        var surface = scene.CreateObject("TouchSurface");
+        surface.AddComponent<TouchSurface>();
+        surface.AddComponent<InputReader>();
         var cameras = scene.CreateObject("CameraManager").AddComponent<CameraManager>();
         cameras.inGameCamera = camera;
         cameras.startCameraPos = PlayCameraPos;
@@ -58,6 +62,15 @@ public static class RunScene
         camera.farClipPlane = 600f;
         target.AddComponent<CameraBrain>();
         return camera;
+    }
+
+    /// <summary>Fog in the sky's colour fades the far scenery; each level's sky sets the colour.</summary>
+    private static void Fog(Scene scene)
+    {
+        var settings = RenderSettings.Of(scene.world);
+        settings.fog = true;
+        settings.fogStartDistance = 80f;
+        settings.fogEndDistance = 420f;
     }
 
     private static void Light(Scene scene)

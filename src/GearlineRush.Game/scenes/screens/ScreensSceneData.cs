@@ -5,9 +5,10 @@ using GearlineRush.Platform.UI;
 namespace GearlineRush.Game.Scenes.Screens;
 
 /// <summary>
-/// The game scene's screens: one canvas holding, back to front, the HUD, the progress slider, the
-/// start panel, the result panels, the input locker and the settings window; then the screen
-/// manager and the settings menu wired to them and to their buttons; over it all, the loading screen.
+/// The game scene's screens: one canvas holding, back to front, the start panel (under the HUD, so
+/// that the settings button stays within reach), the HUD, the progress slider, the result panels,
+/// the input locker and the settings window; then the screen manager and the settings menu wired
+/// to them and to their buttons; over it all, the loading screen.
 /// </summary>
 public static partial class ScreensSceneData
 {
@@ -19,10 +20,10 @@ public static partial class ScreensSceneData
         var canvas = scene.CreateObject("ScreensCanvas");
         canvas.AddComponent<UICanvas>().sortOrder = CanvasSortOrder;
         var root = canvas.transform;
+        var start = BuildStartPanel(root);
         var hud = BuildHud(root);
         var slider = BuildProgressSlider(root);
         var display = BuildDisplayPanel(root);
-        var start = BuildStartPanel(root);
         var complete = BuildCompletePanel(root);
         var failed = BuildFailedPanel(root);
         var locker = BuildInputLocker(root);

@@ -1,0 +1,65 @@
+using System.Numerics;
+using GearlineRush.Game.Run.Movement;
+using GearlineRush.Platform.Input;
+
+namespace GearlineRush.Game.Tests.Screens;
+
+/// <summary>Presses on the 540×960 screen through the UI event system, as the window host delivers them.</summary>
+public class PointerTests
+{
+    private static readonly Vector2 SettingsButton = new(56f, 65f);
+    private static readonly Vector2 MiddleOfTheRoad = new(270f, 700f);
+
+    private static void Press(ScreensWorld world, Vector2 at, float holdSeconds = 0.1f)
+    {
+        var input = InputState.Of(world.World);
+        input.SetPointer(at, held: true);
+        world.Seconds(holdSeconds);
+        input.SetPointer(at, held: false);
+        world.Host.RunFrames(2);
+    }
+
+    private static ScreensWorld Ready()
+    {
+        var world = new ScreensWorld();
+        world.World.AddSystem(new UIEventSystem());
+        // The loading screen covers everything until it has filled and faded.
+        world.Seconds(2f);
+        return world;
+    }
+
+    [Fact]
+    public void The_settings_button_is_within_reach_over_the_start_panel()
+    {
+        using var world = Ready();
+        Press(world, SettingsButton);
+        Assert.True(world.Screens.tutorialPanel!.activeSelf);
+        Assert.False(CarMovement.Instance!.canCarMove);
+        Assert.True(world.Screens._settingsMenu!.settings!.activeSelf);
+        world.Seconds(0.5f);
+        Assert.Equal(0f, world.World.Clock.timeScale);
+    }
+
+    [Fact]
+    public void The_start_panel_starts_the_run_as_the_finger_goes_down()
+    {
+        using var world = Ready();
+        var input = InputState.Of(world.World);
+        input.SetPointer(MiddleOfTheRoad, held: true);
+        world.Host.RunFrames(2);
+        Assert.False(world.Screens.tutorialPanel!.activeSelf);
+        Assert.True(CarMovement.Instance!.canCarMove);
+        input.SetPointer(MiddleOfTheRoad, held: false);
+        world.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void Nothing_behind_the_loading_screen_takes_a_press()
+    {
+        using var world = new ScreensWorld();
+        world.World.AddSystem(new UIEventSystem());
+        Press(world, MiddleOfTheRoad);
+        Assert.True(world.Screens.tutorialPanel!.activeSelf);
+        Assert.False(CarMovement.Instance!.canCarMove);
+    }
+}

@@ -1,0 +1,46 @@
+#!/usr/bin/env bash
+# Takes the game screens' screenshots from the real window (docs/screenshots/game-*.png): the
+# loading screen, the start panel of level 1, the level-complete and level-failed panels (the
+# autoplay bot wins or loses level 1) and the settings window (opened by pressing the settings
+# button with xdotool). Needs xdotool (apt-get install xdotool). Run it under a virtual display:
+#   xvfb-run -a -s "-screen 0 1280x2048x24" bash tools/game-screenshots.sh
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+command -v xdotool >/dev/null || { echo "xdotool is needed: apt-get install xdotool" >&2; exit 1; }
+dotnet build src/GearlineRush.Desktop -c Release -warnaserror -v quiet -nologo >/dev/null
+exe=src/GearlineRush.Desktop/bin/Release/net10.0/GearlineRush.Desktop.dll
+out=docs/screenshots
+mkdir -p "$out"
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
+
+# One fresh data folder per shot, so every shot starts on level 1 with the starting cash.
+shot() {
+  local name=$1; shift
+  dotnet "$exe" --window 540x960 --data-dir "$data/$name" "$@" --screenshot "$out/$name.png" >/dev/null 2>&1
+  echo "wrote $out/$name.png"
+}
+
+# Presses the settings button (56, 65 in the 540x960 window) every 0.3 s while the game runs: the
+# presses that come while the loading screen is up, or once the window is open, change nothing.
+# It runs alone, so that the presses cannot reach another shot's window.
+settings_shot() {
+  dotnet "$exe" --window 540x960 --data-dir "$data/game-settings" --frames 600 --screenshot "$out/game-settings.png" >/dev/null 2>&1 &
+  local game=$!
+  while kill -0 "$game" 2>/dev/null; do
+    sleep 0.3
+    local window
+    window=$(xdotool search --onlyvisible --name "Gearline" 2>/dev/null | tail -1 || true)
+    [ -n "$window" ] && xdotool mousemove --window "$window" 56 65 mousedown 1 sleep 0.08 mouseup 1 2>/dev/null || true
+  done
+  wait "$game"
+  echo "wrote $out/game-settings.png"
+}
+
+settings_shot
+shot game-loading --frames 45 &
+shot game-start-level1 --frames 150 &
+shot game-level-complete --autoplay best --frames 2900 &
+shot game-level-failed --autoplay worst --frames 3300 &
+wait
