@@ -61,10 +61,13 @@ public static partial class LevelChecker
 
     private static void Explore(LevelRoute route, List<YearRange> roster, TemplateReport report)
     {
-        var (best, worst) = new RouteExplorer(route).Outcomes(0, new RosterYears(roster));
-        report.bestIndex = best;
-        report.worstIndex = worst;
-        report.canWin = best == roster.Count - 1;
-        report.canLose = worst == 0;
+        var explorer = new RouteExplorer(route);
+        var start = new RosterYears(roster);
+        var finals = explorer.Reachable(0, start);
+        (report.bestIndex, report.worstIndex) = explorer.Outcomes(0, start);
+        report.reachableIndices = [.. Enumerable.Range(0, roster.Count).Where(i => (finals & (1UL << i)) != 0)];
+        report.canWin = report.bestIndex == roster.Count - 1;
+        report.canLose = report.worstIndex == 0;
+        report.canPass = report.reachableIndices.Any(i => i > 0 && i < roster.Count - 1);
     }
 }

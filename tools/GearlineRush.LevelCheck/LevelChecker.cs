@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using GearlineRush.Game.Run.Autoplay;
 using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Content;
@@ -20,6 +21,9 @@ public static partial class LevelChecker
     /// <summary>Spare track after the finish line, for the car to stop and the stage to stand on.</summary>
     public const float FinishRunOut = 2f;
 
+    /// <summary>How far, in degrees, the track may turn away from +z at the finish.</summary>
+    public const float FinishHeadingTolerance = 10f;
+
 
     public static List<TemplateReport> CheckAll(RunContent content) =>
         [.. content.levels.Select((level, i) => Check(level, i, content))];
@@ -33,10 +37,12 @@ public static partial class LevelChecker
         var numbers = CheckGates(level, report);
         CheckPlacement(level, length, report);
         var route = CheckRows(level, numbers, content.roster, report);
-        if (roster.Count > 0 && report.errors.Count == 0)
+        if (roster.Count is > 0 and <= 64 && report.errors.Count == 0)
             Explore(route, roster, report);
         if (roster.Count == 0)
             report.errors.Add("the roster holds no model");
+        else if (roster.Count > 64)
+            report.errors.Add("the checker explores rosters of at most 64 models");
         else if (report.errors.Count == 0 && !report.canWin)
             report.errors.Add("no choice of gates reaches the last model: the level cannot be won");
         report.ok = report.errors.Count == 0;
@@ -85,17 +91,20 @@ public static partial class LevelChecker
             report.errors.Add("the track needs at least two points of three numbers each");
             return 0f;
         }
-        report.trackLength = TrackLength(points);
-        return report.trackLength;
+        var (length, finishHeading) = MeasureTrack(points, level.finish.at);
+        report.trackLength = length;
+        if (Vector3.Dot(finishHeading, Vector3.UnitZ) < MathF.Cos(FinishHeadingTolerance * MathF.PI / 180f))
+            report.errors.Add($"the track must head along +z at the finish (within {F(FinishHeadingTolerance)}°), where the end camera looks");
+        return length;
     }
 
-    /// <summary>The length the game's track gives the points; it is measured in a world of its own.</summary>
-    private static float TrackLength(float[][] points)
+    /// <summary>The length the game's track gives the points and its heading at the finish, measured in a world of its own.</summary>
+    private static (float length, Vector3 finishHeading) MeasureTrack(float[][] points, float finishAt)
     {
         using var world = new World();
         var track = SceneObject.Create("Track").AddComponent<TrackSpline>();
         track.SetPoints(points.Select(DataValues.Vector));
-        return track.length;
+        return (track.length, Vector3.Normalize(track.Evaluate(finishAt).tangent));
     }
 
     private static string F(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -14,6 +14,8 @@ public sealed class TemplateReport
     public float trackLength;
     public int bestIndex;
     public int worstIndex;
+    public List<int> reachableIndices = [];
     public bool canWin;
+    public bool canPass;
     public bool canLose;
 }

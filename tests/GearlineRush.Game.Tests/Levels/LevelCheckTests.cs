@@ -16,7 +16,7 @@ public class LevelCheckTests
         foreach (var report in LevelChecker.CheckAll(Shipped))
         {
             Assert.True(report.ok, $"{report.name}: {string.Join("; ", report.errors)}");
-            Assert.True(report.canWin && report.canLose, report.name);
+            Assert.True(report.canWin && report.canPass && report.canLose, report.name);
             Assert.Equal(Shipped.roster.cars.Length - 1, report.bestIndex);
         }
     }
@@ -35,6 +35,17 @@ public class LevelCheckTests
         Assert.Contains(report.errors, e => e.Contains("'ten' is not a number"));
         Assert.Contains(report.errors, e => e.Contains("Multiply gates but only 1 entries"));
         Assert.Contains(report.errors, e => e.Contains("stand closer than"));
+    }
+
+    [Fact]
+    public void A_finish_that_does_not_face_the_end_camera_is_reported()
+    {
+        var level = RunContent.Parse<LevelTemplateData>(File.ReadAllText(Path.Combine(RunContent.DefaultFolder, "levels", "level01.json")));
+        level.track.points = [[0, 0, 0], [0, 0, 60], [40, 0, 110], [120, 0, 120], [200, 0, 120], [300, 0, 120]];
+
+        var report = LevelChecker.Check(level, 0, Shipped);
+
+        Assert.Contains(report.errors, e => e.Contains("head along +z at the finish"));
     }
 
     [Fact]
