@@ -82,6 +82,10 @@ public sealed partial class PalorService(IGameStore store, TimeProvider time, IO
         {
             return ScriptOutcome.Refused("not allowed: an ethereum address of 0x and 40 hexadecimal digits is needed");
         }
+        if (amount > Currencies.PalorTokens(Currencies.PalorMaximumMicro))
+        {
+            return ScriptOutcome.Refused("insufficient balance: more Palor than any wallet can hold");
+        }
         if (amount <= 0 || decimal.Truncate(amount * Currencies.PalorMicroPerToken) <= 0)
         {
             return ScriptOutcome.Refused("not allowed: the amount must be positive");

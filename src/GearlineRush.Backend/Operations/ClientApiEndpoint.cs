@@ -64,6 +64,12 @@ public static class ClientApiEndpoint
             logger.LogError(exception, "{Operation} for {PlayerId}: the database failed", operation, playerId);
             return EnvelopeResults.Error(http, ServiceErrors.ServiceUnavailable, "The service is temporarily unavailable");
         }
+        catch (BadHttpRequestException exception)
+        {
+            logger.LogInformation("{Operation}: the request could not be read ({Status})", operation, exception.StatusCode);
+            return EnvelopeResults.Error(http, ServiceErrors.InvalidParams, "The request could not be read",
+                new Dictionary<string, string[]> { ["body"] = ["could not be read"] });
+        }
         catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
         {
             return Results.Empty;

@@ -17,11 +17,17 @@ public static class PayoutEndpoints
 
     private static async Task<IResult> ListAsync(HttpContext context, RecordingPayoutProvider payouts)
     {
+        if (!IsLocal(context.Connection))
+            return Results.StatusCode(StatusCodes.Status403Forbidden);
         var list = await payouts.ListAsync(context.RequestAborted);
         if (WantsJson(context.Request))
             return Results.Json(list, JsonSerializerOptions.Web);
         return HtmlPage.Render(context, "Payouts", Table(list));
     }
+
+    /// <summary>The page shows players' payouts: only callers on this machine (or in-process) may read it.</summary>
+    private static bool IsLocal(ConnectionInfo connection) =>
+        connection.RemoteIpAddress is not { } address || System.Net.IPAddress.IsLoopback(address);
 
     private static bool WantsJson(HttpRequest request) =>
         request.GetTypedHeaders().Accept.Any(accept => accept.MediaType.Equals("application/json", StringComparison.OrdinalIgnoreCase));

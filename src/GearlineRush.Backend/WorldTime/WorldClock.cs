@@ -11,10 +11,16 @@ public sealed class WorldClock
     {
         _timeProvider = timeProvider;
         var id = options.Value.TimeZone;
-        TimeZone = string.Equals(id, "UTC", StringComparison.OrdinalIgnoreCase)
-            ? TimeZoneInfo.Utc
-            : TimeZoneInfo.FindSystemTimeZoneById(id);
+        TimeZone = FindZone(id) ?? throw new ArgumentException($"Unknown time zone '{id}'.", nameof(options));
         TimeZoneId = TimeZone == TimeZoneInfo.Utc ? "UTC" : id;
+    }
+
+    /// <summary>The zone of an IANA id (or "UTC"), or null when this machine does not know it.</summary>
+    public static TimeZoneInfo? FindZone(string? id)
+    {
+        if (string.Equals(id, "UTC", StringComparison.OrdinalIgnoreCase))
+            return TimeZoneInfo.Utc;
+        return TimeZoneInfo.TryFindSystemTimeZoneById(id ?? "", out var zone) ? zone : null;
     }
 
     public TimeZoneInfo TimeZone { get; }

@@ -7,7 +7,10 @@ public static class WorldTimeEndpoints
 {
     public static IServiceCollection AddWorldTime(this IServiceCollection services, IConfiguration configuration)
     {
-        services.AddOptions<WorldTimeOptions>().Bind(configuration.GetSection(WorldTimeOptions.Section));
+        services.AddOptions<WorldTimeOptions>()
+            .Bind(configuration.GetSection(WorldTimeOptions.Section))
+            .Validate(options => WorldClock.FindZone(options.TimeZone) is not null, "WorldTime:TimeZone is not a time zone known to this machine.")
+            .ValidateOnStart();
         services.AddSingleton<WorldClock>();
         return services;
     }

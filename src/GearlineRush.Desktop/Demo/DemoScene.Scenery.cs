@@ -15,7 +15,7 @@ public static partial class DemoScene
     ];
 
     private static readonly Mesh DrumMesh = Primitives.Cylinder(0.45f, 1.1f, 16, "Drum");
-    private static readonly Mesh PatchMesh = Primitives.Plane(7f, 6f, 1, 1, "Patch");
+    private static readonly Mesh PatchMesh = Primitives.Plane(7f, 6f, 2, 2, "Patch");
 
     /// <summary>Grass, trees along both sides, drums, and a mud and a water patch on the road.</summary>
     private static void BuildScenery(TrackSpline track, bool heavy)
@@ -23,7 +23,7 @@ public static partial class DemoScene
         var ground = SceneObject.Create("Ground");
         ground.transform.position = new Vector3(0f, -0.04f, 190f);
         var grass = ground.AddComponent<MeshRenderer>();
-        grass.mesh = Primitives.Plane(600f, 600f, 1, 1, "Ground");
+        grass.mesh = Primitives.Plane(600f, 600f, 40, 40, "Ground");
         var texture = DemoTextures.Grass();
         grass.sharedMaterial = Lit("Grass", Color.white, texture, gloss: 0.03f);
         ScaleUv(grass.mesh, 60f);

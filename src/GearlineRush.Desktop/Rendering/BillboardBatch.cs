@@ -13,7 +13,6 @@ internal sealed class BillboardBatch : IDisposable
     private readonly Texture2D _square;
     private Vector3 _right;
     private Vector3 _up;
-    private Vector3 _eye;
 
     public BillboardBatch()
     {
@@ -28,7 +27,6 @@ internal sealed class BillboardBatch : IDisposable
 
     public void BeginView(in RenderView view)
     {
-        _eye = view.Position;
         // +X is right when looking along +Z in the scene's convention.
         _right = Vector3.Normalize(Vector3.Cross(view.Up, view.Forward));
         _up = Vector3.Normalize(view.Up - Vector3.Dot(view.Up, view.Forward) * view.Forward);
@@ -38,11 +36,9 @@ internal sealed class BillboardBatch : IDisposable
 
     public Vector3 CameraUp => _up;
 
-    public Vector3 Eye => _eye;
 
-    /// <summary>One particle: a soft round puff, or a flat spinning chip (confetti) when <paramref name="chip"/> is set.</summary>
-    public void Quad(Vector3 centre, float size, float rotationDegrees, Color color, bool chip) =>
-        Quad(centre, size, rotationDegrees, color, chip ? _square : _softDot, chip ? 0.6f : 1f);
+    /// <summary>One particle as a soft round puff.</summary>
+    public void Puff(Vector3 centre, float size, Color color) => Quad(centre, size, 0f, color, _softDot, 1f);
 
     /// <summary>One camera-facing quad with its own texture; <paramref name="aspect"/> is height over width.</summary>
     public void Quad(Vector3 centre, float size, float rotationDegrees, Color color, Texture2D texture, float aspect)

@@ -21,8 +21,6 @@ internal sealed class GpuCache : IDisposable
 
     public int MeshUploads { get; private set; }
 
-    public int MeshCount => _meshes.Count;
-
     public void BeginFrame(long frame)
     {
         _frame = frame;

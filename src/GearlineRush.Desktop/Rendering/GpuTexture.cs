@@ -36,7 +36,7 @@ internal sealed class GpuTexture : IDisposable
         if (source.smooth && source.width > 1 && source.height > 1)
         {
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
         else
         {

@@ -54,7 +54,7 @@ internal sealed partial class SceneRenderer
             for (var i = 0; i < list.Count; i++)
             {
                 var p = list[i];
-                _billboards.Quad(p.position, p.size, 0f, ToBytes(p.color * tint), chip: false);
+                _billboards.Puff(p.position, p.size, ToBytes(p.color * tint));
             }
             return;
         }

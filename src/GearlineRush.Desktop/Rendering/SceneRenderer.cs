@@ -30,12 +30,14 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ComponentRegistry<ParticleEffect> _particleEffects;
     private readonly ComponentRegistry<Trail> _trails;
     private readonly List<TranslucentDraw> _translucent = [];
+    private readonly SceneTarget _target;
     private RenderView _view;
     private Frustum _frustum;
     private long _frame;
 
-    public SceneRenderer(World world, ShaderLibrary shaders, FontLibrary fonts)
+    public SceneRenderer(World world, ShaderLibrary shaders, FontLibrary fonts, int maxScenePixels)
     {
+        _target = new SceneTarget(maxScenePixels);
         _world = world;
         _shaders = shaders;
         _fonts = fonts;
@@ -53,8 +55,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public GpuCache Cache => _cache;
 
-    /// <summary>Draws the frame into the current target; the caller has begun drawing.</summary>
-    public void Draw(int width, int height)
+    /// <summary>Draws the scene over the whole window; the caller has begun drawing.</summary>
+    public void Draw(int windowWidth, int windowHeight)
     {
         _frame++;
         _cache.BeginFrame(_frame);
@@ -67,6 +69,13 @@ internal sealed partial class SceneRenderer : IDisposable
         _view = BuildView(camera);
         // Labels render into their own targets, which must not happen inside the 3D pass.
         PrepareTextTextures();
+        var (width, height) = _target.Begin(windowWidth, windowHeight);
+        DrawView(camera, width, height);
+        _target.End(windowWidth, windowHeight);
+    }
+
+    private void DrawView(Camera camera, int width, int height)
+    {
         DrawBackground(camera, width, height);
         Raylib.BeginMode3D(_view.ToCamera());
         var aspect = width / (float)Math.Max(1, height);
@@ -106,5 +115,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _billboards.Dispose();
         _binder.Dispose();
         _cache.Dispose();
+        _target.Dispose();
     }
 }

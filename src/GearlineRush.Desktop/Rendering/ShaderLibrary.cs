@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace GearlineRush.Desktop.Rendering;
 
 /// <summary>
-/// Loads the host's GLSL programs from embedded sources. Lit fragment shaders share lighting and
-/// fog code through an "#include common" line that is replaced here, since GLSL has no includes.
+/// Loads the host's GLSL programs from embedded sources. The shaders share lighting and fog code
+/// through an "#include common" line that is replaced here, since GLSL has no includes. The car
+/// body is lit per pixel (small on screen, glossy); everything else per vertex.
 /// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
@@ -20,9 +21,11 @@ internal sealed class ShaderLibrary : IDisposable
     public ShaderLibrary()
     {
         var common = ReadSource("common.glsl");
-        var litVertex = ReadSource("lit.vs");
-        foreach (var name in new[] { Standard, CarBody, Gate, Unlit })
-            _programs[name] = Compile(name, litVertex, ReadSource(name + ".fs").Replace("#include common", common, StringComparison.Ordinal));
+        string Source(string file) => ReadSource(file).Replace("#include common", common, StringComparison.Ordinal);
+        var vertexLit = Source("gouraud.vs");
+        foreach (var name in new[] { Standard, Gate, Unlit })
+            _programs[name] = Compile(name, vertexLit, Source(name + ".fs"));
+        _programs[CarBody] = Compile(CarBody, Source("lit.vs"), Source(CarBody + ".fs"));
         _programs[Sky] = Compile(Sky, ReadSource("sky.vs"), ReadSource("sky.fs"));
         _programs[CarBody].BindSamplerToMap("Texture2D_D6B69993", ShaderLocationIndex.MapNormal);
         Lit = [_programs[Standard], _programs[CarBody], _programs[Gate], _programs[Unlit]];

@@ -7,7 +7,10 @@ namespace GearlineRush.Desktop.Rendering;
 internal sealed class SkyPass
 {
     private readonly ShaderProgram _sky;
-    private readonly int _inverse;
+    private readonly int _forward;
+    private readonly int _right;
+    private readonly int _up;
+    private readonly int _tanHalfFov;
     private readonly int _screen;
     private readonly int _top;
     private readonly int _horizon;
@@ -18,7 +21,10 @@ internal sealed class SkyPass
     public SkyPass(ShaderProgram sky)
     {
         _sky = sky;
-        _inverse = sky.Location("invViewProjection");
+        _forward = sky.Location("cameraForward");
+        _right = sky.Location("cameraRight");
+        _up = sky.Location("cameraUp");
+        _tanHalfFov = sky.Location("tanHalfFov");
         _screen = sky.Location("screenSize");
         _top = sky.Location("skyTop");
         _horizon = sky.Location("skyHorizon");
@@ -29,10 +35,15 @@ internal sealed class SkyPass
 
     public void Draw(in RenderView view, int width, int height)
     {
-        var viewProjection = view.ViewProjection(width / (float)Math.Max(height, 1));
-        Matrix4x4.Invert(viewProjection, out var inverse);
         var shader = _sky.Shader;
-        Raylib.SetShaderValueMatrix(shader, _inverse, Matrix4x4.Transpose(inverse));
+        var forward = Vector3.Normalize(view.Forward);
+        var right = Vector3.Normalize(Vector3.Cross(view.Up, forward));
+        var up = Vector3.Cross(forward, right);
+        var tan = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
+        Raylib.SetShaderValue(shader, _forward, forward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _right, right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _up, up, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _tanHalfFov, new Vector2(tan * width / Math.Max(height, 1), tan), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, _screen, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, _top, view.SkyTop, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, _horizon, view.SkyHorizon, ShaderUniformDataType.Vec4);

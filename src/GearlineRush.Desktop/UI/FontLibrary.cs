@@ -28,10 +28,6 @@ internal sealed class FontLibrary : IDisposable
             Console.Error.WriteLine("fonts: no TrueType sans font found through fontconfig; using the built-in font");
     }
 
-    public bool HasTrueType => _regularPath is not null;
-
-    public string? RegularPath => _regularPath;
-
     public Font Get(float pixelSize, bool bold)
     {
         var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 400);

@@ -22,20 +22,6 @@ internal static class UiPainter
         Raylib.DrawRectangleRounded(rect, roundness, CornerSegments, color);
     }
 
-    /// <summary>A soft drop shadow: a few widening, fading rounded rectangles under the element.</summary>
-    public static void Shadow(Rectangle rect, float radius, float spread, byte alpha)
-    {
-        if (alpha == 0 || spread <= 0f)
-            return;
-        const int layers = 4;
-        for (var i = layers; i >= 1; i--)
-        {
-            var grow = spread * i / layers;
-            var layer = new Rectangle(rect.X - grow * 0.5f, rect.Y - grow * 0.2f + spread * 0.5f, rect.Width + grow, rect.Height + grow);
-            RoundedRect(layer, radius + grow * 0.5f, new Color((byte)0, (byte)0, (byte)0, (byte)(alpha / (layers + 1))));
-        }
-    }
-
     /// <summary>
     /// A straight fill: the part of the rounded shape inside <paramref name="part"/>, drawn as the
     /// whole shape under a scissor so the filled end stays square and the corners round.

@@ -22,14 +22,14 @@ internal sealed class FrameTimes
             _milliseconds[_count++] = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
     }
 
-    public string ToJson(int width, int height, string scene)
+    public string ToJson(int width, int height, string scene, int drawCalls, int uiItems)
     {
         var sorted = _milliseconds.AsSpan(0, _count).ToArray();
         Array.Sort(sorted);
         var mean = sorted.Length == 0 ? 0 : sorted.Average();
         var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\":\"{scene}\",\"width\":{width},\"height\":{height},\"frames\":{sorted.Length},\"mean_ms\":{mean:F3},\"p50_ms\":{Percentile(sorted, 0.50):F3},\"p99_ms\":{Percentile(sorted, 0.99):F3},\"max_ms\":{(sorted.Length == 0 ? 0 : sorted[^1]):F3},\"peak_memory_mb\":{peakMb:F1},\"gc_heap_mb\":{GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1}}}");
+            $"{{\"scene\":\"{scene}\",\"width\":{width},\"height\":{height},\"frames\":{sorted.Length},\"mean_ms\":{mean:F3},\"p50_ms\":{Percentile(sorted, 0.50):F3},\"p99_ms\":{Percentile(sorted, 0.99):F3},\"max_ms\":{(sorted.Length == 0 ? 0 : sorted[^1]):F3},\"peak_memory_mb\":{peakMb:F1},\"draw_calls\":{drawCalls},\"ui_items\":{uiItems},\"gc_heap_mb\":{GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1}}}");
     }
 
     internal static double Percentile(double[] sorted, double fraction)

@@ -59,7 +59,7 @@ public sealed partial class WindowHost : IDisposable
         _shaders = new ShaderLibrary();
         _fonts = new FontLibrary();
         RegisterServices();
-        _scene = new SceneRenderer(_world, _shaders, _fonts);
+        _scene = new SceneRenderer(_world, _shaders, _fonts, _options.MaxScenePixels);
         _ui = new UiRenderer(_world, _fonts, _scene.Cache);
         if (_world.GetSystem<UIEventSystem>() is null)
             _world.AddSystem(new UIEventSystem());
@@ -126,7 +126,7 @@ public sealed partial class WindowHost : IDisposable
             times.EndFrame();
         }
         var scene = _options.Empty ? "empty" : _options.BenchHeavy ? "heavy" : _options.Demo ? "demo" : "game";
-        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene));
+        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene, _scene!.DrawCalls, _ui!.ItemsDrawn));
         return 0;
     }
 

@@ -27,5 +27,11 @@ public sealed record WindowOptions
 
     public string? ExportSoundsFolder { get; init; }
 
+    /// <summary>
+    /// The 3D scene is drawn at most this many pixels and scaled up in larger windows (0: always
+    /// at full size); the UI is always drawn at the window's resolution.
+    /// </summary>
+    public int MaxScenePixels { get; init; } = 1_300_000;
+
     public bool VSync => BenchFrames <= 0;
 }

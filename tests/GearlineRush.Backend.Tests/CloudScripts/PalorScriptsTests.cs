@@ -77,6 +77,8 @@ public sealed class PalorScriptsTests(ProviderHosts hosts) : IClassFixture<Provi
             (address, 5m, "PALOR", "ethereum", false, "minimum", 12m),
             (address, -11m, "PALOR", "ethereum", false, "not allowed", 12m),
             (address, 100m, "PALOR", "ethereum", false, "insufficient", 12m),
+            (address, 100000000000000000000m, "PALOR", "ethereum", false, "insufficient", 12m),
+            (address, 79228162514264337593543950335m, "PALOR", "ethereum", false, "insufficient", 12m),
             (address, 10.5m, "PALOR", "ethereum", true, "queued", 1.5m),
         ];
         foreach (var (to, amount, symbol, market, success, message, balance) in steps)

@@ -2,9 +2,11 @@ using System.Net;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Mvc.Testing;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 
 namespace GearlineRush.Backend.Tests.Hosting;
 
+[Collection(ProgramFactoryCollection.Name)]
 public sealed class ProgramFactoryTests
 {
     [Fact]
@@ -13,14 +15,18 @@ public sealed class ProgramFactoryTests
         var dataDir = Directory.CreateTempSubdirectory("gearline-factory-").FullName;
         try
         {
-            await using (var factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b => b.UseSetting("Database:DataDirectory", dataDir)))
+            var logs = new Support.CapturingLoggerProvider();
+            await using (var factory = new WebApplicationFactory<Program>().WithWebHostBuilder(b => b
+                .UseSetting("Database:DataDirectory", dataDir)
+                .ConfigureLogging(l => l.AddProvider(logs))))
             {
                 using var client = factory.CreateClient();
                 using var health = await client.GetAsync("/healthz");
-                var login = await new Support.GameClient(client).LoginAsync();
+                var login = await new Support.GameClient(client).CallAsync("LoginWithCustomID", new { TitleId = "GRUSH", CustomId = "device-factory-01", CreateAccount = true });
 
                 Assert.Equal(HttpStatusCode.OK, health.StatusCode);
-                Assert.Matches("^[0-9A-F]{16}$", login.Id);
+                Assert.True(login.Status == HttpStatusCode.OK, string.Join("\n", logs.Lines.Where(l => l.Contains("Error", StringComparison.Ordinal))));
+                Assert.Matches("^[0-9A-F]{16}$", login.Data.GetProperty("PlayFabId").GetString());
             }
             Assert.True(File.Exists(Path.Combine(dataDir, "gearline-backend.db")));
         }

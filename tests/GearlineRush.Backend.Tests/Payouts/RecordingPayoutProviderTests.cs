@@ -106,6 +106,21 @@ public sealed class RecordingPayoutProviderTests : IAsyncLifetime
         Assert.True(paid.GetProperty("succeeded").GetBoolean());
     }
 
+    [Theory]
+    [InlineData("203.0.113.5", HttpStatusCode.Forbidden)]
+    [InlineData("127.0.0.1", HttpStatusCode.OK)]
+    [InlineData("::1", HttpStatusCode.OK)]
+    public async Task Page_is_only_for_callers_on_this_machine(string caller, HttpStatusCode status)
+    {
+        var context = await _host.Server.SendAsync(request =>
+        {
+            request.Request.Method = "GET";
+            request.Request.Path = "/wallet-service/payouts";
+            request.Connection.RemoteIpAddress = IPAddress.Parse(caller);
+        });
+        Assert.Equal((int)status, context.Response.StatusCode);
+    }
+
     private static PayoutRequest Request(string payoutId, int amount) =>
         new(payoutId, "0123456789ABCDEF", "5f0c1d9e-0000-4000-8000-000000000001", "racer_1", amount, StandInHost.Start);
 }

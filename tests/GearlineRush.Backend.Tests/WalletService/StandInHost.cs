@@ -46,12 +46,24 @@ public sealed class StandInHost : IAsyncDisposable
         builder.Services.AddStandIns(builder.Configuration);
         var app = builder.Build();
         app.MapStandIns();
-        await app.StartAsync();
+        try
+        {
+            await app.StartAsync();
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            if (ownsDataDir)
+                Directory.Delete(dataDir, recursive: true);
+            throw;
+        }
         return new StandInHost(app, clock, dataDir, ownsDataDir);
     }
 
     /// <summary>A client that does not follow redirects, so tests see where the browser would be sent.</summary>
     public HttpClient CreateClient() => _app.GetTestServer().CreateClient();
+
+    public TestServer Server => _app.GetTestServer();
 
     public async ValueTask DisposeAsync()
     {

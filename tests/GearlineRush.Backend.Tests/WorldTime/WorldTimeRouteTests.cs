@@ -64,4 +64,12 @@ public sealed class WorldTimeRouteTests
         clock.Advance(TimeSpan.FromDays(1));
         Assert.Equal("24-12-2026#14:40:00", await client.GetStringAsync("/time.php"));
     }
+
+    [Fact]
+    public async Task Unknown_time_zone_stops_the_service_at_start()
+    {
+        var error = await Assert.ThrowsAsync<Microsoft.Extensions.Options.OptionsValidationException>(
+            () => StandInHost.StartAsync(new Dictionary<string, string?> { ["WorldTime:TimeZone"] = "Mars/Olympus_Mons" }));
+        Assert.Contains("WorldTime:TimeZone", error.Message, StringComparison.Ordinal);
+    }
 }

@@ -19,14 +19,19 @@ vec3 shade(vec3 albedo, vec3 normal, vec3 position, float shininess, float specu
     return albedo * (ambient + lightColor * diffuse) + lightColor * spec;
 }
 
-vec3 applyFog(vec3 color, vec3 position)
+float fogFactor(vec3 position)
 {
     float d = length(viewPos - position);
     float amount = 0.0;
     if (fogParams.x > 2.5) amount = 1.0 - exp(-pow(fogParams.w * d, 2.0));
     else if (fogParams.x > 1.5) amount = 1.0 - exp(-fogParams.w * d);
     else if (fogParams.x > 0.5) amount = (d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001);
-    return mix(color, fogColor, clamp(amount, 0.0, 1.0));
+    return clamp(amount, 0.0, 1.0);
+}
+
+vec3 applyFog(vec3 color, vec3 position)
+{
+    return mix(color, fogColor, fogFactor(position));
 }
 
 float hash(vec3 p)

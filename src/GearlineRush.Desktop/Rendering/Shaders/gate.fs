@@ -1,19 +1,17 @@
 #version 330
 // Gate pane and frame. "Vector1_F1EF747" is the glow/opacity: high while the gate is fresh, tweened
 // down once the car has passed. Colour comes from the material's main colour.
-in vec3 fragPosition;
 in vec2 fragTexCoord;
-in vec3 fragNormal;
 in vec4 fragColor;
-in vec3 objectPosition;
+in vec3 vertexLight;
+in float fogAmount;
 
 uniform vec4 colDiffuse;
 uniform float Vector1_F1EF747;
 uniform float time;
+uniform vec3 fogColor;
 
 out vec4 finalColor;
-
-#include common
 
 void main()
 {
@@ -22,8 +20,8 @@ void main()
     float border = 1.0 - smoothstep(0.0, 0.08, min(min(uv.x, 1.0 - uv.x), min(uv.y, 1.0 - uv.y)));
     float stripes = 0.5 + 0.5 * sin((uv.y * 14.0 + uv.x * 3.0 - time * 2.5));
     float sheen = smoothstep(0.6, 1.0, stripes) * 0.25;
-    vec3 base = colDiffuse.rgb * fragColor.rgb;
+    vec3 base = colDiffuse.rgb * fragColor.rgb * (0.6 + 0.4 * vertexLight);
     vec3 color = base * (0.55 + 0.9 * glow) + vec3(1.0) * (border * 0.6 + sheen) * glow;
     float alpha = clamp(colDiffuse.a * (0.25 + 0.75 * glow) + border * 0.5 * glow, 0.0, 1.0);
-    finalColor = vec4(applyFog(color, fragPosition), alpha);
+    finalColor = vec4(mix(color, fogColor, fogAmount), alpha);
 }

@@ -1,7 +1,7 @@
 #version 330
 // Sky gradient behind the scene: a full-screen pass that turns each pixel into a view ray.
-uniform mat4 invViewProjection;
-uniform vec2 screenSize;
+in vec3 viewRay;
+
 uniform vec4 skyTop;
 uniform vec4 skyHorizon;
 uniform vec4 skyBottom;
@@ -12,10 +12,7 @@ out vec4 finalColor;
 
 void main()
 {
-    vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
-    vec4 far = invViewProjection * vec4(ndc, 1.0, 1.0);
-    vec4 near = invViewProjection * vec4(ndc, -1.0, 1.0);
-    vec3 dir = normalize(far.xyz / far.w - near.xyz / near.w);
+    vec3 dir = normalize(viewRay);
     float h = dir.y;
     vec3 color = h > 0.0
         ? mix(skyHorizon.rgb, skyTop.rgb, pow(clamp(h, 0.0, 1.0), 0.55))

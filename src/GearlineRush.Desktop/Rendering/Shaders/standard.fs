@@ -1,23 +1,21 @@
 #version 330
-// Opaque or translucent lit surface: colour x texture x vertex colour, directional light, fog.
-in vec3 fragPosition;
+// Opaque or translucent lit surface: colour x texture x vertex colour, lit and fogged per vertex.
 in vec2 fragTexCoord;
-in vec3 fragNormal;
 in vec4 fragColor;
-in vec3 objectPosition;
+in vec3 vertexLight;
+in vec3 vertexSpecular;
+in float fogAmount;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 uniform vec4 emission;
-uniform float glossiness;
+uniform vec3 fogColor;
 
 out vec4 finalColor;
-
-#include common
 
 void main()
 {
     vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-    vec3 lit = shade(texel.rgb, fragNormal, fragPosition, 24.0, glossiness) + emission.rgb;
-    finalColor = vec4(applyFog(lit, fragPosition), texel.a);
+    vec3 lit = texel.rgb * vertexLight + vertexSpecular + emission.rgb;
+    finalColor = vec4(mix(lit, fogColor, fogAmount), texel.a);
 }
