@@ -41,7 +41,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void The_start_panel_starts_the_run_as_the_finger_goes_down()
+    public void The_start_panel_starts_the_run_as_the_finger_goes_down_and_the_same_touch_steers()
     {
         using var world = Ready();
         var input = InputState.Of(world.World);
@@ -49,8 +49,14 @@ public class PointerTests
         world.Host.RunFrames(2);
         Assert.False(world.Screens.tutorialPanel!.activeSelf);
         Assert.True(CarMovement.Instance!.canCarMove);
+        Assert.True(InputReader.Instance!.ishold);
+
+        input.SetPointer(MiddleOfTheRoad + new Vector2(120f, 0f), held: true);
+        world.Host.RunFrames(2);
+        Assert.True(InputReader.Instance.mouseReleasePos.X > MiddleOfTheRoad.X + 100f);
         input.SetPointer(MiddleOfTheRoad, held: false);
         world.Host.RunFrames(2);
+        Assert.False(InputReader.Instance.ishold);
     }
 
     [Fact]

@@ -13,12 +13,17 @@ public static partial class ScreensSceneData
     public const string CompleteTitle = "LEVEL COMPLETE!";
     public const string FailedTitle = "LEVEL FAILED";
 
-    /// <summary>The start panel: the whole screen is its button; a pulsing title and a swaying hand show the gesture.</summary>
+    /// <summary>
+    /// The start panel: the whole screen is its button; a pulsing title and a swaying hand show the
+    /// gesture. Its press handler sits on a holder that stays active when the panel hides, so the
+    /// rest of the touch that pressed it still reaches the run.
+    /// </summary>
     private static StartParts BuildStartPanel(Transform root)
     {
-        var panel = Stretched("TutorialPanel", root);
+        var holder = Stretched("TutorialPanelHolder", root);
+        var press = holder.AddComponent<PressTrigger>();
+        var panel = Stretched("TutorialPanel", holder.transform);
         Paint(panel, Color.clear, catchesPointer: true);
-        var press = panel.AddComponent<PressTrigger>();
 
         var titleBox = Centred("HoldAndDrag", panel.transform, new Vector2(0.5f, 0.665f), new Vector2(980f, 150f));
         Outlined(Label("Title", titleBox.transform, StartTitle, 118f, ScreenPalette.White), 9f, ScreenPalette.Ink);
