@@ -1,6 +1,5 @@
 using System.Numerics;
 using GearlineRush.Game.Run.Cars;
-using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Game.Run.Obstacles;
 using GearlineRush.Game.Run.Sound;
@@ -44,7 +43,7 @@ public class ObstacleComponentTests
     public void Water_washes_the_smear_off_and_leaving_takes_the_speed_of_the_model_current_then()
     {
         using var run = new RunWorld();
-        var water = run.Level.GetComponentInChildren<WaterObstaclesBase>() ?? NewWater(run);
+        var water = run.Level.GetComponentInChildren<WaterObstaclesBase>()!;
         foreach (var m in run.Cars._CurrentCar!.bodyMeshRenderer!.materials)
             m.SetFloat(CarBodyProperties.Overlay, 0.6f);
 
@@ -76,7 +75,4 @@ public class ObstacleComponentTests
         Assert.Equal([HapticKind.MediumImpact], run.Haptics.records.Select(r => r.kind));
         Assert.True(AudioManager.Instance!.fxSounds.First(s => s.name == "CarHitDrunm").audioSource!.isPlaying);
     }
-
-    private static WaterObstaclesBase NewWater(RunWorld run) =>
-        ObstacleBuilder.Patch(new ObstacleData { kind = ObstacleKind.Water, at = 150f }, 99, run.Level.splinecomputer!, run.Level.transform, ObstacleBuilder.MudTexture()).GetComponent<WaterObstaclesBase>()!;
 }
