@@ -45,6 +45,7 @@ public static partial class ScreensSceneData
     {
         var panel = Stretched("LevelCompletePanel", root);
         Paint(panel, ScreenPalette.Dim, catchesPointer: true);
+        panel.AddComponent<FadeInOnEnable>();
 
         var stars = Centred("Stars", panel.transform, new Vector2(0.5f, 0.25f), new Vector2(640f, 240f));
         var glow = Shape("Glow", stars.transform, new Vector2(0.5f, 0.42f), new Vector2(330f), ScreenPalette.Gold.WithAlpha(0.14f), 165f);
@@ -73,6 +74,7 @@ public static partial class ScreensSceneData
     {
         var panel = Stretched("LevelFaildPanel", root);
         Paint(panel, ScreenPalette.Dim, catchesPointer: true);
+        panel.AddComponent<FadeInOnEnable>();
 
         var badge = Centred("Badge", panel.transform, new Vector2(0.5f, 0.255f), new Vector2(230f));
         Paint(badge, ScreenPalette.Shade(ScreenPalette.Fail, 0.7f), 115f);
