@@ -15,11 +15,16 @@ DBS=${DBS:-"sqlite postgres"}
 WRITE_CLIENTS=${WRITE_CLIENTS:-"64 256"}
 READ_CLIENTS=${READ_CLIENTS:-"64 256"}
 export GEARLINE_TEST_PG_PORT=${GEARLINE_TEST_PG_PORT:-55433}
+# The service (and PostgreSQL) and the load generator run on separate cores: by default the first
+# half of the machine's cores for the service, the rest for the generator.
+CORES=$(nproc)
+SERVER_CPUS=${SERVER_CPUS:-0-$(( CORES / 2 - 1 ))}
+LOAD_CPUS=${LOAD_CPUS:-$(( CORES / 2 ))-$(( CORES - 1 ))}
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 dotnet build -c Release -warnaserror bench/GearlineRush.Backend.Load >/dev/null
 SERVER=src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll
-LOAD=(dotnet bench/GearlineRush.Backend.Load/bin/Release/net10.0/GearlineRush.Backend.Load.dll)
+LOAD=(taskset -c "$LOAD_CPUS" dotnet bench/GearlineRush.Backend.Load/bin/Release/net10.0/GearlineRush.Backend.Load.dll)
 TARGET="http://127.0.0.1:$PORT"
 WORK=$(mktemp -d /tmp/gearline-load.XXXXXX)
 mkdir -p "$WORK/data"
@@ -35,7 +40,7 @@ cleanup() {
 trap cleanup EXIT
 
 start_server() { # $1 provider, $2 connection string
-  dotnet "$SERVER" --urls "$TARGET" --db "$1" --db-connection "$2" --data-dir "$WORK/data" \
+  taskset -c "$SERVER_CPUS" dotnet "$SERVER" --urls "$TARGET" --db "$1" --db-connection "$2" --data-dir "$WORK/data" \
     --Bench:Hello=true --Economy:MinimumLevelSeconds=0 \
     --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 \
     --Logging:LogLevel:Default=Warning >"$WORK/server-$1.log" 2>&1 &
@@ -63,7 +68,9 @@ for db in $DBS; do
   case $db in
     sqlite) connection="Data Source=$WORK/data/gearline-backend.db" ;;
     postgres)
-      start_test_postgres >/dev/null
+      taskset -c "$SERVER_CPUS" bash -c 'source tools/lib/postgres.sh; start_test_postgres >/dev/null; echo "$PG_TEST_DIR"' >"$WORK/pg-dir"
+      PG_TEST_DIR=$(cat "$WORK/pg-dir")
+      GEARLINE_TEST_POSTGRES="Host=127.0.0.1;Port=$GEARLINE_TEST_PG_PORT;Username=postgres;Database=postgres"
       connection="$GEARLINE_TEST_POSTGRES;Maximum Pool Size=200" ;;
     *) echo "unknown database $db" >&2; exit 2 ;;
   esac

@@ -17,6 +17,11 @@ public static class WindowRunner
 {
     public static int Run(DesktopOptions options)
     {
+        if (options.QuitAfterLevel)
+        {
+            Console.Error.WriteLine("--quit-after-level works with --headless only.");
+            return Program.UsageExitCode;
+        }
         var window = options.Frames is { } frames ? options.Window with { Frames = frames } : options.Window;
         if (window.ExportSoundsFolder is { } folder)
         {

@@ -1,4 +1,5 @@
 using GearlineRush.Backend.Tests.Support;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace GearlineRush.Backend.Tests.Storage;
 
@@ -32,6 +33,39 @@ public sealed class SharedPostgresTests
             var boardB = await b.DataAsync(again, "GetAccountInfo");
             Assert.Equal(boardA.ToString(), boardB.ToString());
             await Ledger.AssertBalancedAsync(first.Store, player.Id);
+        }
+        finally
+        {
+            await TestPostgres.DropDatabaseAsync(database);
+        }
+    }
+
+    [Theory, OnPostgres]
+    public async Task Withdrawals_through_two_instances_share_one_daily_limit(string provider)
+    {
+        var database = await TestPostgres.CreateDatabaseAsync();
+        try
+        {
+            await using var first = await BackendHost.StartAsync(provider, connectionString: database);
+            await using var second = await BackendHost.StartAsync(provider, connectionString: database);
+            var a = first.Client();
+            var b = second.Client();
+            var player = await a.LoginAsync();
+            await Wallets.LinkAsync(a, player, "two_instances");
+            await Tokens.EarnPointsAsync(a, player, 5);
+
+            var results = await Task.WhenAll(Enumerable.Range(0, 120).Select(i => (i % 2 == 0 ? a : b).ScriptAsync(player, "withdraw", new { amount = 3 })));
+
+            var paid = 0;
+            foreach (var host in new[] { first, second })
+            {
+                var recorder = host.Services.GetRequiredService<GearlineRush.Backend.Payouts.RecordingPayoutProvider>();
+                paid += (await recorder.ListAsync(CancellationToken.None)).Where(p => p.PlayFabId == player.Id).Sum(p => p.AmountSats);
+            }
+            Assert.Equal(66, results.Count(r => r.GetProperty("success").GetBoolean()));
+            Assert.Equal(198, paid);
+            Assert.Equal(500 - 198, await b.PointsAsync(player));
+            await Ledger.AssertBalancedAsync(second.Store, player.Id);
         }
         finally
         {

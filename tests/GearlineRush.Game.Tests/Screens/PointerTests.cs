@@ -1,4 +1,6 @@
 using System.Numerics;
+using GearlineRush.Game.Run;
+using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Platform.Input;
 
@@ -9,6 +11,9 @@ public class PointerTests
 {
     private static readonly Vector2 SettingsButton = new(56f, 65f);
     private static readonly Vector2 MiddleOfTheRoad = new(270f, 700f);
+    private static readonly Vector2 ResultButton = new(270f, 672f);
+    private static readonly Vector2 SoundSwitch = new(390f, 453f);
+    private static readonly Vector2 CloseButton = new(467f, 308f);
 
     private static void Press(ScreensWorld world, Vector2 at, float holdSeconds = 0.1f)
     {
@@ -41,7 +46,7 @@ public class PointerTests
     }
 
     [Fact]
-    public void The_start_panel_starts_the_run_as_the_finger_goes_down()
+    public void The_start_panel_starts_the_run_as_the_finger_goes_down_and_the_same_touch_steers()
     {
         using var world = Ready();
         var input = InputState.Of(world.World);
@@ -49,8 +54,14 @@ public class PointerTests
         world.Host.RunFrames(2);
         Assert.False(world.Screens.tutorialPanel!.activeSelf);
         Assert.True(CarMovement.Instance!.canCarMove);
+        Assert.True(InputReader.Instance!.ishold);
+
+        input.SetPointer(MiddleOfTheRoad + new Vector2(120f, 0f), held: true);
+        world.Host.RunFrames(2);
+        Assert.True(InputReader.Instance.mouseReleasePos.X > MiddleOfTheRoad.X + 100f);
         input.SetPointer(MiddleOfTheRoad, held: false);
         world.Host.RunFrames(2);
+        Assert.False(InputReader.Instance.ishold);
     }
 
     [Fact]
@@ -61,5 +72,35 @@ public class PointerTests
         Press(world, MiddleOfTheRoad);
         Assert.True(world.Screens.tutorialPanel!.activeSelf);
         Assert.False(CarMovement.Instance!.canCarMove);
+    }
+
+    [Theory]
+    [InlineData(true, "Level  2")]
+    [InlineData(false, "Level  1")]
+    public void The_result_panel_button_takes_the_press(bool completed, string levelText)
+    {
+        using var world = Ready();
+        if (completed)
+            LevelManager.Instance!.OnLevelComplet();
+        else
+            LevelManager.Instance!.OnLevelFaild();
+        world.Seconds(1f);
+        Press(world, ResultButton);
+        Assert.False(world.Screens.levelCompletePanel!.activeSelf);
+        Assert.False(world.Screens.levelFaildPanel!.activeSelf);
+        Assert.Equal(levelText, world.Screens.levelIDText!.text);
+    }
+
+    [Fact]
+    public void The_settings_window_switch_and_close_button_take_the_press_while_the_game_is_paused()
+    {
+        using var world = Ready();
+        Press(world, SettingsButton);
+        world.Seconds(0.5f);
+        Press(world, SoundSwitch);
+        Assert.False(SaveDataHandler.Instance!.SoundOn);
+        Assert.Equal(0f, world.World.Clock.timeScale);
+        Press(world, CloseButton);
+        Assert.Equal(1f, world.World.Clock.timeScale);
     }
 }

@@ -125,7 +125,7 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void The_finish_of_a_played_level_brings_in_the_result_panel_with_the_prize()
+    public void A_played_level_brings_in_its_result_panel_and_the_next_level_starts_with_its_camera()
     {
         using var world = new ScreensWorld();
         world.Screens.OnTutorialBot();
@@ -136,5 +136,14 @@ public class ScreenFlowTests
         Assert.False(world.Screens.inputLocker!.activeSelf);
         if (world.Screens.levelCompletePanel!.activeSelf)
             Assert.NotEqual("0", world.Screens.addCashText!.text);
+
+        if (world.Screens.levelCompletePanel.activeSelf)
+            world.Screens.OnNextBot();
+        else
+            world.Screens.OnRetryBot();
+        world.Seconds(0.5f);
+        Assert.NotNull(SceneObject.FindWithTag(Platform.Rendering.Camera.MainCameraTag));
+        Assert.True(world.Screens.tutorialPanel!.activeSelf);
+        Assert.True(world.Screens.topPanel.activeSelf);
     }
 }

@@ -76,11 +76,11 @@ internal static class ScreenIcons
         return root;
     }
 
-    /// <summary>An X of two bars; <paramref name="edge"/> draws a darker rim under it.</summary>
-    public static SceneObject Cross(string name, Transform parent, Vector2 anchor, float size, Color color, Color? edge = null)
+    /// <summary>An X of two bars <paramref name="weight"/> of its size thick; <paramref name="edge"/> draws a darker rim under it.</summary>
+    public static SceneObject Cross(string name, Transform parent, Vector2 anchor, float size, Color color, Color? edge = null, float weight = 0.2f)
     {
         var root = Centred(name, parent, anchor, new Vector2(size));
-        var thickness = size * 0.2f;
+        var thickness = size * weight;
         if (edge is { } rim)
         {
             Shape("EdgeA", root.transform, Middle, new Vector2(size + 10f, thickness + 10f), rim, thickness, 45f);

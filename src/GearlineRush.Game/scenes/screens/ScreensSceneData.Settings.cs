@@ -43,7 +43,7 @@ public static partial class ScreensSceneData
         Paint(row, ScreenPalette.CardInner, 40f);
         var slot = Centred("IconSlot", row.transform, new Vector2(0f, 0.5f), new Vector2(120f), new Vector2(100f, 0f));
         icon(slot.transform);
-        var cross = ScreenIcons.Cross(name + "OffCross", slot.transform, Middle, 112f, ScreenPalette.Fail, ScreenPalette.Ink);
+        var cross = ScreenIcons.Cross(name + "OffCross", slot.transform, Middle, 118f, ScreenPalette.Fail, ScreenPalette.Ink, weight: 0.12f);
         var label = Centred("Name", row.transform, new Vector2(0f, 0.5f), new Vector2(300f, 100f), new Vector2(340f, 0f));
         Label("Text", label.transform, caption, 56f, ScreenPalette.White, alignment: TextAnchor.MiddleLeft);
 
