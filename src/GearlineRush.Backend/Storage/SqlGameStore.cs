@@ -16,6 +16,9 @@ public abstract partial class SqlGameStore : IGameStore
     /// <summary>Appended to the statement that reads the player's row in a player transaction.</summary>
     protected abstract string LockRowClause { get; }
 
+    /// <summary>How this provider numbers each statistic write, for the rank index that tails them.</summary>
+    protected abstract StatisticChangeColumns ChangeColumns { get; }
+
     public abstract Task MigrateAsync(CancellationToken cancellationToken);
 
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancellationToken);
@@ -82,7 +85,7 @@ public abstract partial class SqlGameStore : IGameStore
             {
                 throw new InvalidOperationException("The player does not exist.");
             }
-            return await work(new SqlPlayerTransaction(connection, transaction, rows[0]));
+            return await work(new SqlPlayerTransaction(connection, transaction, rows[0], ChangeColumns));
         }, cancellationToken);
 
     public Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancellationToken) =>

@@ -4,7 +4,8 @@ using static GearlineRush.Backend.Storage.SqlCommands;
 namespace GearlineRush.Backend.Storage;
 
 /// <summary>The statements of a player transaction, shared by both providers.</summary>
-internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransaction transaction, PlayerRecord player) : IPlayerTransaction
+internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransaction transaction, PlayerRecord player, StatisticChangeColumns change)
+    : IPlayerTransaction
 {
     public PlayerRecord Player { get; } = player;
 
@@ -59,21 +60,21 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
 
     public Task AddToStatisticAsync(string statistic, long version, long delta, DateTimeOffset at) =>
         ExecuteAsync(connection, transaction,
-            "INSERT INTO statistic_values (statistic, version, player_id, value, reached_at) VALUES (@s, @v, @p, @d, @at) " +
-            "ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = statistic_values.value + excluded.value, reached_at = excluded.reached_at",
+            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @d, @at{change.Values}) " +
+            $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = statistic_values.value + excluded.value, reached_at = excluded.reached_at{change.Set}",
             ("@s", statistic), ("@v", version), ("@p", Id), ("@d", delta), ("@at", Millis(at)));
 
     public async Task<bool> RaiseStatisticAsync(string statistic, long version, long value, DateTimeOffset at) =>
         await ExecuteAsync(connection, transaction,
-            "INSERT INTO statistic_values (statistic, version, player_id, value, reached_at) VALUES (@s, @v, @p, @val, @at) " +
-            "ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at " +
+            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values}) " +
+            $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at{change.Set} " +
             "WHERE excluded.value > statistic_values.value",
             ("@s", statistic), ("@v", version), ("@p", Id), ("@val", value), ("@at", Millis(at))) == 1;
 
     public Task SetStatisticAsync(string statistic, long version, long value, DateTimeOffset at) =>
         ExecuteAsync(connection, transaction,
-            "INSERT INTO statistic_values (statistic, version, player_id, value, reached_at) VALUES (@s, @v, @p, @val, @at) " +
-            "ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at " +
+            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values}) " +
+            $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at{change.Set} " +
             "WHERE excluded.value <> statistic_values.value",
             ("@s", statistic), ("@v", version), ("@p", Id), ("@val", value), ("@at", Millis(at)));
 

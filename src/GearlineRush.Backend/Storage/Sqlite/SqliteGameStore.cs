@@ -45,13 +45,28 @@ public sealed class SqliteGameStore : SqlGameStore, IDisposable
 
     protected override string LockRowClause => string.Empty;
 
+    // The writer holds the database's write lock, so the next number is one past the board's largest.
+    protected override StatisticChangeColumns ChangeColumns { get; } = new(", seq",
+        ", (SELECT COALESCE(MAX(seq), 0) + 1 FROM statistic_values WHERE statistic = @s AND version = @v)", ", seq = excluded.seq");
+
+    /// <summary>Change numbers follow commit order here, so the cursor is simply the largest number seen.</summary>
+    public override Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken) =>
+        ReadAsync(async c =>
+        {
+            var after = cursor ?? -1;
+            var rows = await ListAsync(c, null,
+                "SELECT player_id, value, reached_at, seq FROM statistic_values WHERE statistic = @s AND version = @v AND seq > @c",
+                r => new BoardChange(r.GetString(0), Int64(r, 1), Int64(r, 2), Int64(r, 3)), ("@s", statistic), ("@v", version), ("@c", after));
+            return new BoardChanges(rows, rows.Count == 0 ? after : Math.Max(after, rows.Max(r => r.Seq)));
+        }, cancellationToken);
+
     public override async Task MigrateAsync(CancellationToken cancellationToken)
     {
         await using (var connection = await OpenAsync(cancellationToken))
         {
             await ScalarAsync(connection, null, "PRAGMA journal_mode = WAL");
         }
-        await WriteAsync((c, t) => ApplyMigrationsAsync(c, t, "INTEGER", SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT"), _time.GetUtcNow()),
+        await WriteAsync((c, t) => ApplyMigrationsAsync(c, t, "INTEGER", SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite), _time.GetUtcNow()),
             cancellationToken);
     }
 
