@@ -24,7 +24,8 @@ public interface IGameStore
     /// <summary>Deletes sessions that expired before <paramref name="before"/>; returns how many.</summary>
     Task<int> PurgeSessionsAsync(DateTimeOffset before, CancellationToken cancellationToken);
 
-    Task<string?> FindSessionPlayerAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellationToken);
+    /// <summary>The unexpired session of a ticket hash, or null.</summary>
+    Task<SessionRecord?> FindSessionAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellationToken);
 
     /// <summary>Sets the display name; false when another player holds it (compared case-insensitively).</summary>
     Task<bool> TrySetDisplayNameAsync(string playerId, string displayName, CancellationToken cancellationToken);
