@@ -92,7 +92,10 @@ public abstract partial class SqlGameStore : IGameStore
             {
                 throw new InvalidOperationException("The player does not exist.");
             }
-            return await work(new SqlPlayerTransaction(connection, transaction, rows[0], ChangeColumns));
+            var statements = new SqlPlayerTransaction(connection, transaction, rows[0], ChangeColumns);
+            var result = await work(statements);
+            await statements.FlushAsync();
+            return result;
         }, cancellationToken);
 
     public Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancellationToken) =>

@@ -106,6 +106,7 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
         {
             await connection.OpenAsync(cancellationToken);
             await ExecuteAsync(connection, null, _pragmas);
+            KeepPrepared(connection);
             return connection;
         }
         catch
