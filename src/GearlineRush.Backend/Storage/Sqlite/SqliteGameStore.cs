@@ -18,12 +18,12 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
     private const int SqliteConstraint = 19;
-    private const int IdleReaders = 64;
 
     private readonly string _connectionString;
     private readonly string _pragmas;
     private readonly TimeProvider _time;
     private readonly int _maxBatch;
+    private readonly int _idleReaders;
     private readonly ConcurrentBag<SqliteConnection> _idle = [];
     private readonly Channel<SqliteWrite> _queue = Channel.CreateUnbounded<SqliteWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Lazy<Task> _writer;
@@ -46,6 +46,7 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
         DatabasePath = builder.DataSource;
         _pragmas = $"PRAGMA busy_timeout = {options.BusyTimeoutMilliseconds}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;";
         _maxBatch = Math.Max(1, options.SqliteMaxBatch);
+        _idleReaders = Math.Max(0, options.SqliteReadConnections);
         _writer = new Lazy<Task>(() => Task.Run(WriteLoopAsync));
     }
 
@@ -85,7 +86,7 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
 
     protected override ValueTask ReleaseAsync(DbConnection connection)
     {
-        if (connection is SqliteConnection { State: System.Data.ConnectionState.Open } open && _idle.Count < IdleReaders)
+        if (connection is SqliteConnection { State: System.Data.ConnectionState.Open } open && _idle.Count < _idleReaders)
         {
             _idle.Add(open);
             return ValueTask.CompletedTask;
