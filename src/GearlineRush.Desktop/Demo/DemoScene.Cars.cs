@@ -83,7 +83,7 @@ public static partial class DemoScene
         var head = new Color(1f, 1f, 0.85f);
         var tail = new Color(1f, 0.12f, 0.1f);
         var window = Primitives.Box(new Vector3(1.45f, 0.42f, 0.05f));
-        var wheel = Primitives.Wheel(0.42f, 0.34f, 16);
+        var wheel = Primitives.Wheel(0.42f, 0.34f, 12);
         var lamp = Primitives.Box(new Vector3(0.42f, 0.16f, 0.06f));
         var parts = new List<DemoMeshes.PartSpec>
         {

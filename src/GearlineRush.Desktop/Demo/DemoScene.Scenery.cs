@@ -23,7 +23,7 @@ public static partial class DemoScene
         var ground = SceneObject.Create("Ground");
         ground.transform.position = new Vector3(0f, -0.04f, 190f);
         var grass = ground.AddComponent<MeshRenderer>();
-        grass.mesh = Primitives.Plane(600f, 600f, 40, 40, "Ground");
+        grass.mesh = Primitives.Plane(600f, 600f, 24, 24, "Ground");
         var texture = DemoTextures.Grass();
         grass.sharedMaterial = Lit("Grass", Color.white, texture, gloss: 0.03f);
         ScaleUv(grass.mesh, 60f);
@@ -61,7 +61,7 @@ public static partial class DemoScene
     /// <summary>A trunk and a round crown in one mesh, coloured by vertex colour.</summary>
     private static Mesh Tree(Color leaves) => DemoMeshes.Combine("Tree", 1,
         DemoMeshes.At(Primitives.Cylinder(0.22f, 1.6f, 10), new Vector3(0f, 0.8f, 0f), new Color(0.45f, 0.3f, 0.18f)),
-        DemoMeshes.At(Primitives.Sphere(1.25f, 14, 10), new Vector3(0f, 2.3f, 0f), leaves));
+        DemoMeshes.At(Primitives.Sphere(1.25f, 12, 8), new Vector3(0f, 2.3f, 0f), leaves));
 
     private static void Patch(TrackSpline track, float distance, string name, Color color, Texture shape)
     {

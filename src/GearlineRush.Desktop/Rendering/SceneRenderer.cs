@@ -31,6 +31,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ComponentRegistry<Trail> _trails;
     private readonly List<TranslucentDraw> _translucent = [];
     private readonly SceneTarget _target;
+    private readonly GpuMesh _labelQuad = LabelQuad();
     private RenderView _view;
     private Frustum _frustum;
     private long _frame;
@@ -116,5 +117,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _binder.Dispose();
         _cache.Dispose();
         _target.Dispose();
+        _labelQuad.Dispose();
     }
 }
