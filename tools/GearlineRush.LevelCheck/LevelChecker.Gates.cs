@@ -30,8 +30,9 @@ public static partial class LevelChecker
     {
         if (!YearOperations.IsYearGate(kind) || entry is null)
             return float.NaN;
-        report.labels.Add(YearOperations.Label(kind, entry));
-        if (!YearOperations.TryParseNumber(entry, out var num))
+        var parsed = YearOperations.TryParseNumber(entry, out var num);
+        report.labels.Add(new GateLabel { gate = gate, label = YearOperations.Label(kind, entry), num = parsed ? num : null });
+        if (!parsed)
         {
             report.errors.Add($"gate {gate}: '{entry}' is not a number");
             return float.NaN;

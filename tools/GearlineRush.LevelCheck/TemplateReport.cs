@@ -9,7 +9,7 @@ public sealed class TemplateReport
     public List<string> errors = [];
     public List<string> warnings = [];
     public Dictionary<string, GateCount> gateCounts = [];
-    public List<string> labels = [];
+    public List<GateLabel> labels = [];
     public int rows;
     public float trackLength;
     public int bestIndex;

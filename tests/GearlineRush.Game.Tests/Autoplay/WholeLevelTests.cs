@@ -23,6 +23,12 @@ public class WholeLevelTests
         Assert.True(run.Logged.Contains(LogLevel.Info, "Win"));
         Assert.Contains(run.Haptics.records, r => r.kind == HapticKind.HeavyImpact);
         Assert.All(run.Finish.endParticleSystems, e => Assert.True(e.isPlaying));
+
+        LevelManager.Instance!.NextLevel();
+        run.Host.RunFrames(4);
+        Assert.Equal(RunWorld.Shipped.levels[1].name, run.Level.template!.name);
+        Assert.Equal(CameraManager.Instance!.playerNormalFov, CameraManager.Instance.inGameCamera!.fieldOfView);
+        Assert.True(CarMovement.Instance!.vcam!.enabled);
     }
 
     [Fact]

@@ -33,6 +33,7 @@ public class LevelCheckTests
 
         Assert.False(report.ok);
         Assert.Contains(report.errors, e => e.Contains("'ten' is not a number"));
+        Assert.Contains(report.labels, l => l.label == "+ten Years" && l.num is null);
         Assert.Contains(report.errors, e => e.Contains("Multiply gates but only 1 entries"));
         Assert.Contains(report.errors, e => e.Contains("stand closer than"));
     }

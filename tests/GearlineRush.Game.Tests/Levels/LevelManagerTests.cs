@@ -1,6 +1,8 @@
 using GearlineRush.Game.Run;
+using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Tests.Autoplay;
+using GearlineRush.Platform.Rendering;
 
 namespace GearlineRush.Game.Tests.Levels;
 
@@ -31,5 +33,9 @@ public class LevelManagerTests
         Assert.Equal(1f, run.Level.carsYears);
         Assert.Equal(RunWorld.Shipped.levels[3].skyBoxType, run.Level.skyBoxType);
         Assert.Equal(3, SaveDataHandler.Instance!.LevelID);
+        var sky = RunWorld.Shipped.skies.skyBoxDatas[(int)run.Level.skyBoxType];
+        var settings = RenderSettings.Of(run.World);
+        Assert.Equal(sky.name, settings.skybox!.name);
+        Assert.Equal(DataValues.Colour(sky.skyColor), settings.fogColor);
     }
 }

@@ -1,8 +1,12 @@
+using System.Numerics;
 using GearlineRush.Game.Run.Cars;
-using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Game.Run.Obstacles;
+using GearlineRush.Game.Run.Sound;
 using GearlineRush.Game.Tests.Autoplay;
+using GearlineRush.Platform.Haptics;
+using GearlineRush.Platform.Physics;
+using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Game.Tests.Obstacles;
 
@@ -39,7 +43,7 @@ public class ObstacleComponentTests
     public void Water_washes_the_smear_off_and_leaving_takes_the_speed_of_the_model_current_then()
     {
         using var run = new RunWorld();
-        var water = run.Level.GetComponentInChildren<WaterObstaclesBase>() ?? NewWater(run);
+        var water = run.Level.GetComponentInChildren<WaterObstaclesBase>()!;
         foreach (var m in run.Cars._CurrentCar!.bodyMeshRenderer!.materials)
             m.SetFloat(CarBodyProperties.Overlay, 0.6f);
 
@@ -52,6 +56,23 @@ public class ObstacleComponentTests
         Assert.Equal(run.Cars.cars[3].speed, run.Follower.speed);
     }
 
-    private static WaterObstaclesBase NewWater(RunWorld run) =>
-        ObstacleBuilder.Patch(new ObstacleData { kind = ObstacleKind.Water, at = 150f }, 99, run.Level.splinecomputer!, run.Level.transform, ObstacleBuilder.MudTexture()).GetComponent<WaterObstaclesBase>()!;
+    [Fact]
+    public void A_drum_hit_by_the_car_sounds_ticks_and_bursts_under_the_trash_holder_and_ignores_anything_else()
+    {
+        using var run = new RunWorld();
+        var drum = run.Level.GetComponentInChildren<BaseCollisionOBJ>()!;
+        var drumCollider = drum.GetComponent<BoxCollider>()!;
+        var other = run.Level.GetComponentsInChildren<BaseCollisionOBJ>()[1].GetComponent<BoxCollider>()!;
+        var trash = run.Level.trash!;
+        run.Haptics.Clear();
+
+        drum.OnCollisionBegin(new Collision(drumCollider, other, drum.transform.position, Vector3.UnitZ));
+        Assert.Equal(0, trash.childCount);
+        drum.OnCollisionBegin(new Collision(drumCollider, run.CarCollider, drum.transform.position, Vector3.UnitZ));
+
+        Assert.Equal(1, trash.childCount);
+        Assert.Equal(RunWorld.Shipped.effects.FX[BaseCollisionOBJ.HitEffect].name, trash.GetChild(0).name);
+        Assert.Equal([HapticKind.MediumImpact], run.Haptics.records.Select(r => r.kind));
+        Assert.True(AudioManager.Instance!.fxSounds.First(s => s.name == "CarHitDrunm").audioSource!.isPlaying);
+    }
 }

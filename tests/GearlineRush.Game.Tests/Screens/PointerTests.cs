@@ -1,4 +1,6 @@
 using System.Numerics;
+using GearlineRush.Game.Run;
+using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Platform.Input;
 
@@ -9,6 +11,9 @@ public class PointerTests
 {
     private static readonly Vector2 SettingsButton = new(56f, 65f);
     private static readonly Vector2 MiddleOfTheRoad = new(270f, 700f);
+    private static readonly Vector2 ResultButton = new(270f, 672f);
+    private static readonly Vector2 SoundSwitch = new(390f, 453f);
+    private static readonly Vector2 CloseButton = new(467f, 308f);
 
     private static void Press(ScreensWorld world, Vector2 at, float holdSeconds = 0.1f)
     {
@@ -67,5 +72,35 @@ public class PointerTests
         Press(world, MiddleOfTheRoad);
         Assert.True(world.Screens.tutorialPanel!.activeSelf);
         Assert.False(CarMovement.Instance!.canCarMove);
+    }
+
+    [Theory]
+    [InlineData(true, "Level  2")]
+    [InlineData(false, "Level  1")]
+    public void The_result_panel_button_takes_the_press(bool completed, string levelText)
+    {
+        using var world = Ready();
+        if (completed)
+            LevelManager.Instance!.OnLevelComplet();
+        else
+            LevelManager.Instance!.OnLevelFaild();
+        world.Seconds(1f);
+        Press(world, ResultButton);
+        Assert.False(world.Screens.levelCompletePanel!.activeSelf);
+        Assert.False(world.Screens.levelFaildPanel!.activeSelf);
+        Assert.Equal(levelText, world.Screens.levelIDText!.text);
+    }
+
+    [Fact]
+    public void The_settings_window_switch_and_close_button_take_the_press_while_the_game_is_paused()
+    {
+        using var world = Ready();
+        Press(world, SettingsButton);
+        world.Seconds(0.5f);
+        Press(world, SoundSwitch);
+        Assert.False(SaveDataHandler.Instance!.SoundOn);
+        Assert.Equal(0f, world.World.Clock.timeScale);
+        Press(world, CloseButton);
+        Assert.Equal(1f, world.World.Clock.timeScale);
     }
 }

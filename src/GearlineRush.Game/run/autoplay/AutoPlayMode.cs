@@ -26,8 +26,4 @@ public sealed record AutoPlayMode(AutoPlayStrategy Strategy, int Seed = 0)
         mode = new AutoPlayMode(strategy.Value, seed);
         return true;
     }
-
-    public override string ToString() => Strategy == AutoPlayStrategy.Random
-        ? $"random:{Seed.ToString(CultureInfo.InvariantCulture)}"
-        : Strategy.ToString().ToLowerInvariant();
 }

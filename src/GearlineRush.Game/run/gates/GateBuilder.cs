@@ -72,7 +72,7 @@ public static class GateBuilder
         var label = SceneObject.Create("Label", gate);
         label.transform.localPosition = new Vector3(0f, Height * 0.55f, 0f);
         var text = label.AddComponent<TextMesh>();
-        text.characterSize = 0.8f;
+        text.characterSize = 0.5f;
         text.bold = true;
         text.color = Color.white;
         text.outlineWidth = 0.04f;

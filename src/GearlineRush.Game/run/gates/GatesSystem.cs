@@ -1,3 +1,4 @@
+using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Game.Run.Gates;
@@ -39,7 +40,7 @@ public sealed class GatesSystem : Component
         return table[found.Count - 1];
     }
 
-    private static float Label(Platform.Rendering.TextMesh? text, GateKind kind, string entry)
+    private static float Label(TextMesh? text, GateKind kind, string entry)
     {
         if (text is not null)
             text.text = YearOperations.Label(kind, entry);

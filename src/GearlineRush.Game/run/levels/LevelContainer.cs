@@ -36,7 +36,6 @@ public sealed class LevelContainer : Component
         RunSeams.Screens?.ShowInputLocker(false);
         if (built is not null)
             CameraManager.Instance?.SetCamParent(built.transform);
-        if (CarMovement.Instance?.vcam is { } vcam)
-            vcam.enabled = true;
+        CarMovement.Instance?.SetVcam(true);
     }
 }

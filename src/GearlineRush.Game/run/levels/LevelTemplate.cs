@@ -7,8 +7,6 @@ namespace GearlineRush.Game.Run.Levels;
 /// <summary>A level template: its data and the builder that turns it into scene objects.</summary>
 public sealed class LevelTemplate(LevelTemplateData data, RunContent content)
 {
-    public LevelTemplateData data { get; } = data;
-
     /// <summary>Builds the level at <paramref name="position"/> with no rotation, as a root of the active scene.</summary>
     public SceneObject Instantiate(Vector3 position) => LevelBuilder.Build(data, content, position);
 }

@@ -59,10 +59,18 @@ public sealed class CarMovement : Component
             splinefollower.speed = carSpeed;
     }
 
+    /// <summary>
+    /// Switches the chase camera. Switching it on also gives the game camera the chase lens
+    /// (the normal field of view) back, which the finish narrows to 35°: the rig moves the camera
+    /// but has no lens of its own.
+    /// </summary>
     public void SetVcam(bool on)
     {
-        if (vcam is not null)
-            vcam.enabled = on;
+        if (vcam is null)
+            return;
+        vcam.enabled = on;
+        if (on && CameraManager.Instance is { inGameCamera: { } camera } cameras)
+            camera.fieldOfView = cameras.playerNormalFov;
     }
 
     public override void OnFrame()

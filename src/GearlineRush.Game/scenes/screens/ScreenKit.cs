@@ -76,12 +76,14 @@ internal static class ScreenKit
         return label;
     }
 
-    /// <summary>Makes the element a button with a darker pressed tint, calling <paramref name="onClick"/> if given.</summary>
+    /// <summary>Makes the element a button that brightens under the pointer and darkens when pressed, calling <paramref name="onClick"/> if given.</summary>
     public static UIButton Clickable(SceneObject obj, Action? onClick = null)
     {
         var button = obj.AddComponent<UIButton>();
-        button.pressedColor = new Color(0.8f, 0.8f, 0.8f);
-        button.highlightedColor = new Color(1f, 1f, 1f);
+        // A shade below full at rest leaves room for the pointer's hover to brighten the face.
+        button.normalColor = new Color(0.92f, 0.92f, 0.92f);
+        button.highlightedColor = Color.white;
+        button.pressedColor = new Color(0.74f, 0.74f, 0.74f);
         if (onClick is not null)
             button.onClick.Add(onClick);
         return button;

@@ -45,9 +45,11 @@ public static partial class ScreensSceneData
     {
         var panel = Stretched("LevelCompletePanel", root);
         Paint(panel, ScreenPalette.Dim, catchesPointer: true);
+        panel.AddComponent<FadeInOnEnable>();
 
         var stars = Centred("Stars", panel.transform, new Vector2(0.5f, 0.25f), new Vector2(640f, 240f));
-        Shape("Glow", stars.transform, new Vector2(0.5f, 0.42f), new Vector2(330f), ScreenPalette.Gold.WithAlpha(0.14f), 165f);
+        var glow = Shape("Glow", stars.transform, new Vector2(0.5f, 0.42f), new Vector2(330f), ScreenPalette.Gold.WithAlpha(0.14f), 165f);
+        glow.sceneObject.AddComponent<PulseLoop>().pulseScale = 1.15f;
         ScreenIcons.Star("StarLeft", stars.transform, new Vector2(0.2f, 0.6f), 150f, ScreenPalette.Gold).transform.localEulerAngles = new Vector3(0f, 0f, 14f);
         ScreenIcons.Star("StarMiddle", stars.transform, new Vector2(0.5f, 0.42f), 210f, ScreenPalette.Gold);
         ScreenIcons.Star("StarRight", stars.transform, new Vector2(0.8f, 0.6f), 150f, ScreenPalette.Gold).transform.localEulerAngles = new Vector3(0f, 0f, -14f);
@@ -64,6 +66,7 @@ public static partial class ScreensSceneData
         var reward = Outlined(Label("AddCashText", amount.transform, "0", 120f, ScreenPalette.White, alignment: Platform.Rendering.TextAnchor.MiddleLeft), 6f, ScreenPalette.Ink);
 
         var next = RaisedButton("NextBot", panel.transform, new Vector2(0.5f, 0.7f), new Vector2(600f, 170f), ScreenPalette.Go, "NEXT", 86f);
+        Beckon(next);
         return new ResultParts(panel, [stars, title, card, next.transform.parent!.sceneObject], next, reward);
     }
 
@@ -71,6 +74,7 @@ public static partial class ScreensSceneData
     {
         var panel = Stretched("LevelFaildPanel", root);
         Paint(panel, ScreenPalette.Dim, catchesPointer: true);
+        panel.AddComponent<FadeInOnEnable>();
 
         var badge = Centred("Badge", panel.transform, new Vector2(0.5f, 0.255f), new Vector2(230f));
         Paint(badge, ScreenPalette.Shade(ScreenPalette.Fail, 0.7f), 115f);
@@ -86,7 +90,16 @@ public static partial class ScreensSceneData
         tip.wrap = true;
 
         var retry = RaisedButton("RetryBot", panel.transform, new Vector2(0.5f, 0.67f), new Vector2(600f, 170f), ScreenPalette.Retry, "RETRY", 86f);
+        Beckon(retry);
         return new ResultParts(panel, [badge, title, card, retry.transform.parent!.sceneObject], retry, null);
+    }
+
+    /// <summary>The result buttons breathe gently once their panel is in, to invite the press.</summary>
+    private static void Beckon(UIButton button)
+    {
+        var pulse = button.sceneObject.AddComponent<PulseLoop>();
+        pulse.pulseScale = 1.05f;
+        pulse.halfPeriod = 0.6f;
     }
 
     /// <summary>A clear cover over everything but the settings window: while it is shown no touch reaches the game.</summary>
