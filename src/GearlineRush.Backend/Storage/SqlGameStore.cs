@@ -99,6 +99,7 @@ public abstract partial class SqlGameStore : IGameStore
     /// player's own transactions, so they stay exact until the commit. They are read by a second
     /// statement, after the lock is held (a statement that waited for the lock would read them as
     /// they were before the wait); where the connection runs batches, both go in one round trip.
+    /// Without batches (SQLite, whose single writer holds the database's lock already) one joined statement reads both.
     /// </summary>
     private async Task<(PlayerRecord Player, Dictionary<string, long> Balances)> LockPlayerAsync(DbConnection connection, DbTransaction transaction, string playerId)
     {
@@ -130,10 +131,14 @@ public abstract partial class SqlGameStore : IGameStore
         }
         else
         {
-            player = (await ListAsync(connection, transaction, lockSql, ReadPlayer, ("@id", playerId))).FirstOrDefault();
-            foreach (var (currency, amount) in await ListAsync(connection, transaction, balancesSql, r => (r.GetString(0), Int64(r, 1)), ("@id", playerId)))
+            // One writer at a time here: nothing can change between the lock and the read, so one statement does.
+            var rows = await ListAsync(connection, transaction,
+                $"SELECT {PlayerColumns}, b.currency, b.amount FROM players LEFT JOIN balances b ON b.player_id = players.id WHERE players.id = @id",
+                r => (Player: ReadPlayer(r), Currency: NullableString(r, 11), Amount: NullableInt64(r, 12)), ("@id", playerId));
+            player = rows.FirstOrDefault().Player;
+            foreach (var row in rows.Where(r => r.Currency is not null))
             {
-                balances[currency] = amount;
+                balances[row.Currency!] = row.Amount!.Value;
             }
         }
         return (player ?? throw new InvalidOperationException("The player does not exist."), balances);
