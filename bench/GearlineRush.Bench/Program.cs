@@ -17,4 +17,10 @@ if (args.Length > 0 && args[0] == "level-speed")
     return;
 }
 
+if (args.Length > 0 && args[0] == "level-phases")
+{
+    LevelPhases.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 12);
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
