@@ -14,6 +14,6 @@ shot() {
   dotnet "$exe" --demo "$@" --screenshot "$out/$name.png" >/dev/null 2>&1
   echo "wrote $out/$name.png"
 }
-shot demo-540x960 --window 540x960 --frames 90
+shot demo-540x960 --window 540x960 --frames 40
 shot demo-1080x1920 --window 1080x1920 --frames 150
 shot demo-landscape-1280x720 --window 1280x720 --frames 90

@@ -25,7 +25,15 @@ public static class Program
             Console.Write(CommandLineParser.Usage());
             return 0;
         }
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return UsageExitCode;
+        }
     }
 
     private static int RunHeadless(DesktopOptions options)

@@ -1,16 +1,27 @@
+using GearlineRush.Backend.Boards.Ranking;
 using GearlineRush.Backend.Storage;
+using Microsoft.Extensions.Options;
 
 namespace GearlineRush.Backend.Boards;
 
-/// <summary>Reads the boards of the current period: a page from a position, or a window around a player.</summary>
-public sealed class LeaderboardService(IGameStore store, TimeProvider time)
+/// <summary>
+/// Reads the boards of the current period: a page from a position, or a window around a player.
+/// Positions and order come from the in-memory rank index (O(log n) per answer) or, with
+/// Boards:RankIndex off, from database queries alone; the display names always come from the database.
+/// </summary>
+public sealed class LeaderboardService(IGameStore store, BoardIndexes indexes, TimeProvider time, IOptionsMonitor<BoardOptions> options)
 {
     public async Task<LeaderboardPage> GetPageAsync(StatisticDefinition statistic, long start, int count, CancellationToken cancellationToken)
     {
         var now = time.GetUtcNow();
         var version = StatisticPeriods.VersionAt(statistic.Period, now);
-        var entries = await store.GetBoardPageAsync(statistic.Name, version, start, count, cancellationToken);
-        return new LeaderboardPage(entries, version, StatisticPeriods.NextReset(statistic.Period, now));
+        var nextReset = StatisticPeriods.NextReset(statistic.Period, now);
+        if (!options.CurrentValue.RankIndex)
+        {
+            return new LeaderboardPage(await store.GetBoardPageAsync(statistic.Name, version, start, count, cancellationToken), version, nextReset);
+        }
+        var index = await indexes.GetAsync(statistic.Name, version, cancellationToken);
+        return new LeaderboardPage(await NamedAsync(index.Page(start, count), cancellationToken), version, nextReset);
     }
 
     /// <summary>
@@ -22,20 +33,42 @@ public sealed class LeaderboardService(IGameStore store, TimeProvider time)
         var now = time.GetUtcNow();
         var version = StatisticPeriods.VersionAt(statistic.Period, now);
         var nextReset = StatisticPeriods.NextReset(statistic.Period, now);
-        var standing = await store.GetStandingAsync(statistic.Name, version, player.Id, cancellationToken);
+        if (!options.CurrentValue.RankIndex)
+        {
+            return new LeaderboardPage(await QueryAroundPlayerAsync(statistic.Name, version, player, count, cancellationToken), version, nextReset);
+        }
+        var index = await indexes.GetAsync(statistic.Name, version, cancellationToken);
+        var (window, present, total) = index.Window(player.Id, count);
+        var entries = await NamedAsync(window, cancellationToken);
+        if (!present)
+        {
+            entries.Add(new BoardEntry(player.Id, player.DisplayName, 0, total));
+        }
+        return new LeaderboardPage(entries, version, nextReset);
+    }
+
+    private async Task<List<BoardEntry>> NamedAsync(List<RankedEntry> window, CancellationToken cancellationToken)
+    {
+        var ids = window.Select(e => e.Key.PlayerId).ToList();
+        var names = await store.GetDisplayNamesAsync(ids, cancellationToken);
+        return window.Select((e, i) => new BoardEntry(ids[i], names.GetValueOrDefault(ids[i]), e.Key.Value, e.Position)).ToList();
+    }
+
+    private async Task<List<BoardEntry>> QueryAroundPlayerAsync(string statistic, long version, PlayerRecord player, int count, CancellationToken cancellationToken)
+    {
+        var standing = await store.GetStandingAsync(statistic, version, player.Id, cancellationToken);
         if (standing is null)
         {
-            var total = await store.CountBoardAsync(statistic.Name, version, cancellationToken);
-            var before = count > 1 ? await store.GetBottomAsync(statistic.Name, version, total, count - 1, cancellationToken) : [];
-            return new LeaderboardPage([.. before, new BoardEntry(player.Id, player.DisplayName, 0, total)], version, nextReset);
+            var total = await store.CountBoardAsync(statistic, version, cancellationToken);
+            var before = count > 1 ? await store.GetBottomAsync(statistic, version, total, count - 1, cancellationToken) : [];
+            return [.. before, new BoardEntry(player.Id, player.DisplayName, 0, total)];
         }
         var wantedAhead = (count - 1) / 2;
-        var behind = await store.GetNeighboursAsync(statistic.Name, version, standing, ahead: false, count - 1, cancellationToken);
-        var ahead = await store.GetNeighboursAsync(statistic.Name, version, standing, ahead: true, count - 1, cancellationToken);
+        var behind = await store.GetNeighboursAsync(statistic, version, standing, ahead: false, count - 1, cancellationToken);
+        var ahead = await store.GetNeighboursAsync(statistic, version, standing, ahead: true, count - 1, cancellationToken);
         // Near either end of the board the window shifts so that it still holds count entries.
         var takeAhead = Math.Min(ahead.Count, Math.Max(wantedAhead, count - 1 - behind.Count));
         var takeBehind = Math.Min(behind.Count, count - 1 - takeAhead);
-        var entries = ahead.Take(takeAhead).Reverse().Append(standing).Concat(behind.Take(takeBehind)).ToList();
-        return new LeaderboardPage(entries, version, nextReset);
+        return ahead.Take(takeAhead).Reverse().Append(standing).Concat(behind.Take(takeBehind)).ToList();
     }
 }

@@ -1,5 +1,6 @@
 using GearlineRush.Backend.Admin;
 using GearlineRush.Backend.Boards;
+using GearlineRush.Backend.Boards.Ranking;
 using GearlineRush.Backend.CloudScripts;
 using GearlineRush.Backend.Economy;
 using GearlineRush.Backend.Operations;
@@ -56,6 +57,7 @@ public static class BackendApplication
         services.AddOptions<RateLimitOptions>().Bind(configuration.GetSection(RateLimitOptions.Section));
         services.AddOptions<EconomyOptions>().Bind(configuration.GetSection(EconomyOptions.Section));
         services.AddOptions<TitleOptions>().Bind(configuration.GetSection(TitleOptions.Section));
+        services.AddOptions<BoardOptions>().Bind(configuration.GetSection(BoardOptions.Section));
         services.AddOptions<AdminOptions>().Bind(configuration.GetSection(AdminOptions.Section));
         services.AddOptions<WalletServiceClientOptions>().Bind(configuration.GetSection(WalletServiceClientOptions.Section));
         services.AddSingleton(provider => GameStoreFactory.Create(
@@ -66,6 +68,7 @@ public static class BackendApplication
 
         services.AddSingleton<SessionService>();
         services.AddSingleton<RequestRateLimiter>();
+        services.AddSingleton<BoardIndexes>();
         services.AddSingleton<LeaderboardService>();
         services.AddSingleton<PointsService>();
         services.AddSingleton<PalorService>();

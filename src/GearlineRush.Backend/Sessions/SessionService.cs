@@ -9,6 +9,8 @@ namespace GearlineRush.Backend.Sessions;
 /// <summary>Logs players in by custom id, issues session tickets and resolves them.</summary>
 public sealed class SessionService(IGameStore store, TimeProvider time, IOptionsMonitor<SessionTicketOptions> options, ILogger<SessionService> logger)
 {
+    private readonly SessionCache _cache = new();
+
     public async Task<LoginResult> LoginWithCustomIdAsync(string customId, bool createAccount, CancellationToken cancellationToken)
     {
         var customIdHash = Secrets.Hash(customId);
@@ -33,10 +35,26 @@ public sealed class SessionService(IGameStore store, TimeProvider time, IOptions
     }
 
     /// <summary>The player of a valid, unexpired ticket, or null.</summary>
-    public async Task<string?> AuthenticateAsync(string? ticket, CancellationToken cancellationToken) =>
-        string.IsNullOrEmpty(ticket) || ticket.Length > 512
-            ? null
-            : await store.FindSessionPlayerAsync(Secrets.Hash(ticket), time.GetUtcNow(), cancellationToken);
+    public async Task<string?> AuthenticateAsync(string? ticket, CancellationToken cancellationToken)
+    {
+        if (string.IsNullOrEmpty(ticket) || ticket.Length > 512)
+        {
+            return null;
+        }
+        var hash = Secrets.Hash(ticket);
+        var now = time.GetUtcNow();
+        if (_cache.Find(hash, now) is { } cached)
+        {
+            return cached;
+        }
+        var session = await store.FindSessionAsync(hash, now, cancellationToken);
+        var settings = options.CurrentValue;
+        if (session is not null && settings.CacheSeconds > 0)
+        {
+            _cache.Remember(hash, session, now, TimeSpan.FromSeconds(settings.CacheSeconds), Math.Max(1, settings.CacheEntries));
+        }
+        return session?.PlayerId;
+    }
 
     private async Task<(PlayerRecord Player, bool Created)> CreateAsync(string customIdHash, CancellationToken cancellationToken)
     {

@@ -20,6 +20,12 @@ public sealed class DatabaseOptions
 
     public int BusyTimeoutMilliseconds { get; set; } = 10000;
 
+    /// <summary>Most SQLite write transactions committed together by one durable commit.</summary>
+    public int SqliteMaxBatch { get; set; } = 256;
+
+    /// <summary>Most open SQLite read connections kept for reuse (each keeps its prepared statements).</summary>
+    public int SqliteReadConnections { get; set; } = 512;
+
     public string ResolveDataDirectory() =>
         string.IsNullOrWhiteSpace(DataDirectory)
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "GearlineRush", "Backend")

@@ -24,7 +24,8 @@ public interface IGameStore
     /// <summary>Deletes sessions that expired before <paramref name="before"/>; returns how many.</summary>
     Task<int> PurgeSessionsAsync(DateTimeOffset before, CancellationToken cancellationToken);
 
-    Task<string?> FindSessionPlayerAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellationToken);
+    /// <summary>The unexpired session of a ticket hash, or null.</summary>
+    Task<SessionRecord?> FindSessionAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellationToken);
 
     /// <summary>Sets the display name; false when another player holds it (compared case-insensitively).</summary>
     Task<bool> TrySetDisplayNameAsync(string playerId, string displayName, CancellationToken cancellationToken);
@@ -50,6 +51,18 @@ public interface IGameStore
     Task<IReadOnlyList<BoardEntry>> GetBottomAsync(string statistic, long version, long total, int count, CancellationToken cancellationToken);
 
     Task<long> CountBoardAsync(string statistic, long version, CancellationToken cancellationToken);
+
+    /// <summary>How many entries come before the entry (value, reached at, player) in board order.</summary>
+    Task<long> CountAheadAsync(string statistic, long version, long value, long reachedAt, string playerId, CancellationToken cancellationToken);
+
+    /// <summary>
+    /// The board's rows written after <paramref name="cursor"/> (all rows when it is null), for the
+    /// in-memory rank index; the answer's cursor is the one to pass next.
+    /// </summary>
+    Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken);
+
+    /// <summary>The display names (null when unset) of the players that exist among <paramref name="playerIds"/>.</summary>
+    Task<IReadOnlyDictionary<string, string?>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken cancellationToken);
 
     Task<bool> IsEnrolledAsync(string statistic, long version, string playerId, CancellationToken cancellationToken);
 

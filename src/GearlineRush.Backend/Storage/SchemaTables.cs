@@ -108,10 +108,32 @@ internal static class SchemaTables
     /// <summary>Expired sessions are purged by their expiry.</summary>
     public const string Version2 = "CREATE INDEX ix_sessions_expiry ON sessions (expires_at);";
 
-    public static IReadOnlyList<Migration> For(string integerType, string serialColumn) =>
+    /// <summary>
+    /// SQLite: each statistic write takes the board's next change number (under the one writer, so
+    /// numbers follow commit order); rows written before this step keep 0.
+    /// </summary>
+    public const string Version3Sqlite = """
+        ALTER TABLE statistic_values ADD COLUMN seq INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX ix_statistic_changes ON statistic_values (statistic, version, seq);
+        """;
+
+    /// <summary>
+    /// PostgreSQL: each statistic write takes a number from a sequence (which orders the writes of
+    /// one row) and records its transaction id, which tells a reader which writes may still commit.
+    /// </summary>
+    public const string Version3Postgres = """
+        CREATE SEQUENCE statistic_seq;
+        ALTER TABLE statistic_values
+            ADD COLUMN seq BIGINT NOT NULL DEFAULT nextval('statistic_seq'),
+            ADD COLUMN tx_id BIGINT NOT NULL DEFAULT (pg_current_xact_id()::text::bigint);
+        CREATE INDEX ix_statistic_changes ON statistic_values (statistic, version, tx_id);
+        """;
+
+    public static IReadOnlyList<Migration> For(string integerType, string serialColumn, string changeNumbers) =>
     [
         new Migration(1, "players, sessions, balances, ledger, boards, tournaments, inventory, payouts, realtime records",
             Version1.Replace("{int}", integerType, StringComparison.Ordinal).Replace("{serial}", serialColumn, StringComparison.Ordinal)),
         new Migration(2, "index of session expiry", Version2),
+        new Migration(3, "change numbers of statistic writes", changeNumbers),
     ];
 }

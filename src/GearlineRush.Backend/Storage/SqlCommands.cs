@@ -1,10 +1,18 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 
 namespace GearlineRush.Backend.Storage;
 
 /// <summary>Small helpers for parameterised ADO.NET commands shared by both providers.</summary>
 internal static class SqlCommands
 {
+    // Commands kept prepared per long-lived connection, by their text: SQLite prepares a statement
+    // anew for every new command, which cost more than running most of ours.
+    private static readonly ConditionalWeakTable<DbConnection, Dictionary<string, DbCommand>> Prepared = new();
+
+    /// <summary>Keeps the commands of the helpers below prepared on this connection (used by one caller at a time).</summary>
+    public static void KeepPrepared(DbConnection connection) => Prepared.AddOrUpdate(connection, new Dictionary<string, DbCommand>(StringComparer.Ordinal));
+
     public static DbCommand Create(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {
         var command = connection.CreateCommand();
@@ -22,28 +30,76 @@ internal static class SqlCommands
 
     public static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {
-        await using var command = Create(connection, transaction, sql, parameters);
-        return await command.ExecuteNonQueryAsync();
+        var command = Rent(connection, transaction, sql, parameters);
+        try
+        {
+            return await command.ExecuteNonQueryAsync();
+        }
+        finally
+        {
+            await ReturnAsync(connection, command);
+        }
     }
 
     public static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {
-        await using var command = Create(connection, transaction, sql, parameters);
-        var value = await command.ExecuteScalarAsync();
-        return value is DBNull ? null : value;
+        var command = Rent(connection, transaction, sql, parameters);
+        try
+        {
+            var value = await command.ExecuteScalarAsync();
+            return value is DBNull ? null : value;
+        }
+        finally
+        {
+            await ReturnAsync(connection, command);
+        }
     }
 
     public static async Task<List<T>> ListAsync<T>(DbConnection connection, DbTransaction? transaction, string sql, Func<DbDataReader, T> map, params (string Name, object? Value)[] parameters)
     {
-        await using var command = Create(connection, transaction, sql, parameters);
-        await using var reader = await command.ExecuteReaderAsync();
-        var rows = new List<T>();
-        while (await reader.ReadAsync())
+        var command = Rent(connection, transaction, sql, parameters);
+        try
         {
-            rows.Add(map(reader));
+            await using var reader = await command.ExecuteReaderAsync();
+            var rows = new List<T>();
+            while (await reader.ReadAsync())
+            {
+                rows.Add(map(reader));
+            }
+            return rows;
         }
-        return rows;
+        finally
+        {
+            await ReturnAsync(connection, command);
+        }
     }
+
+    private static DbCommand Rent(DbConnection connection, DbTransaction? transaction, string sql, (string Name, object? Value)[] parameters)
+    {
+        if (!Prepared.TryGetValue(connection, out var commands))
+        {
+            return Create(connection, transaction, sql, parameters);
+        }
+        if (!commands.TryGetValue(sql, out var command))
+        {
+            command = connection.CreateCommand();
+            command.CommandText = sql;
+            commands[sql] = command;
+        }
+        command.Transaction = transaction;
+        command.Parameters.Clear();
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+
+    private static ValueTask ReturnAsync(DbConnection connection, DbCommand command) =>
+        Prepared.TryGetValue(connection, out _) ? ValueTask.CompletedTask : command.DisposeAsync();
 
     public static long Int64(DbDataReader reader, int ordinal) => Convert.ToInt64(reader.GetValue(ordinal), System.Globalization.CultureInfo.InvariantCulture);
 

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using static GearlineRush.Backend.Storage.SqlCommands;
 
 namespace GearlineRush.Backend.Storage;
@@ -34,13 +35,34 @@ public abstract partial class SqlGameStore
                 return null;
             }
             var (value, reachedAt, name) = rows[0];
-            var ahead = await ScalarAsync(c, null,
-                "SELECT (SELECT COUNT(*) FROM statistic_values WHERE statistic = @s AND version = @v AND value > @val) " +
-                "+ (SELECT COUNT(*) FROM statistic_values WHERE statistic = @s AND version = @v AND value = @val AND reached_at < @r) " +
-                "+ (SELECT COUNT(*) FROM statistic_values WHERE statistic = @s AND version = @v AND value = @val AND reached_at = @r AND player_id < @p)",
-                ("@s", statistic), ("@v", version), ("@val", value), ("@r", reachedAt), ("@p", playerId));
-            return (BoardEntry?)new BoardEntry(playerId, name, value, Convert.ToInt64(ahead, System.Globalization.CultureInfo.InvariantCulture));
+            var ahead = await CountAheadAsync(c, statistic, version, value, reachedAt, playerId);
+            return (BoardEntry?)new BoardEntry(playerId, name, value, ahead);
         }, cancellationToken);
+
+    public Task<long> CountAheadAsync(string statistic, long version, long value, long reachedAt, string playerId, CancellationToken cancellationToken) =>
+        ReadAsync(c => CountAheadAsync(c, statistic, version, value, reachedAt, playerId), cancellationToken);
+
+    public abstract Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken);
+
+    public Task<IReadOnlyDictionary<string, string?>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken cancellationToken)
+    {
+        if (playerIds.Count == 0)
+        {
+            return Task.FromResult<IReadOnlyDictionary<string, string?>>(new Dictionary<string, string?>(StringComparer.Ordinal));
+        }
+        var parameters = playerIds.Select((id, i) => ($"@p{i}", (object?)id)).ToArray();
+        return ReadAsync<IReadOnlyDictionary<string, string?>>(async c => (await ListAsync(c, null,
+                $"SELECT id, display_name FROM players WHERE id IN ({string.Join(", ", parameters.Select(p => p.Item1))})",
+                r => (Id: r.GetString(0), Name: NullableString(r, 1)), parameters))
+            .ToDictionary(x => x.Id, x => x.Name, StringComparer.Ordinal), cancellationToken);
+    }
+
+    private static async Task<long> CountAheadAsync(DbConnection c, string statistic, long version, long value, long reachedAt, string playerId) =>
+        Convert.ToInt64(await ScalarAsync(c, null,
+            "SELECT (SELECT COUNT(*) FROM statistic_values WHERE statistic = @s AND version = @v AND value > @val) " +
+            "+ (SELECT COUNT(*) FROM statistic_values WHERE statistic = @s AND version = @v AND value = @val AND reached_at < @r) " +
+            "+ (SELECT COUNT(*) FROM statistic_values WHERE statistic = @s AND version = @v AND value = @val AND reached_at = @r AND player_id < @p)",
+            ("@s", statistic), ("@v", version), ("@val", value), ("@r", reachedAt), ("@p", playerId)), System.Globalization.CultureInfo.InvariantCulture);
 
     public Task<long> CountBoardAsync(string statistic, long version, CancellationToken cancellationToken) =>
         ReadAsync(async c => Convert.ToInt64(await ScalarAsync(c, null,

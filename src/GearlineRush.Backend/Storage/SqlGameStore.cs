@@ -16,6 +16,9 @@ public abstract partial class SqlGameStore : IGameStore
     /// <summary>Appended to the statement that reads the player's row in a player transaction.</summary>
     protected abstract string LockRowClause { get; }
 
+    /// <summary>How this provider numbers each statistic write, for the rank index that tails them.</summary>
+    protected abstract StatisticChangeColumns ChangeColumns { get; }
+
     public abstract Task MigrateAsync(CancellationToken cancellationToken);
 
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancellationToken);
@@ -25,9 +28,6 @@ public abstract partial class SqlGameStore : IGameStore
 
     protected abstract bool IsUniqueViolation(Exception exception);
 
-    protected virtual async Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken) =>
-        await connection.BeginTransactionAsync(cancellationToken);
-
     /// <summary>Runs one write transaction, again from the start when it met a lock conflict.</summary>
     protected virtual async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken)
     {
@@ -36,7 +36,7 @@ public abstract partial class SqlGameStore : IGameStore
             try
             {
                 await using var connection = await OpenAsync(cancellationToken);
-                await using var transaction = await BeginWriteAsync(connection, cancellationToken);
+                await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
                 var result = await work(connection, transaction);
                 await transaction.CommitAsync(cancellationToken);
                 return result;
@@ -50,9 +50,19 @@ public abstract partial class SqlGameStore : IGameStore
 
     protected async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync(cancellationToken);
-        return await work(connection);
+        var connection = await OpenAsync(cancellationToken);
+        try
+        {
+            return await work(connection);
+        }
+        finally
+        {
+            await ReleaseAsync(connection);
+        }
     }
+
+    /// <summary>Gives back a connection of <see cref="OpenAsync"/> that a read has finished with.</summary>
+    protected virtual ValueTask ReleaseAsync(DbConnection connection) => connection.DisposeAsync();
 
     public async Task<bool> PingAsync(CancellationToken cancellationToken)
     {
@@ -82,7 +92,10 @@ public abstract partial class SqlGameStore : IGameStore
             {
                 throw new InvalidOperationException("The player does not exist.");
             }
-            return await work(new SqlPlayerTransaction(connection, transaction, rows[0]));
+            var statements = new SqlPlayerTransaction(connection, transaction, rows[0], ChangeColumns);
+            var result = await work(statements);
+            await statements.FlushAsync();
+            return result;
         }, cancellationToken);
 
     public Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancellationToken) =>
@@ -124,9 +137,9 @@ public abstract partial class SqlGameStore : IGameStore
     public Task<int> PurgeSessionsAsync(DateTimeOffset before, CancellationToken cancellationToken) =>
         WriteAsync((c, t) => ExecuteAsync(c, t, "DELETE FROM sessions WHERE expires_at < @before", ("@before", Millis(before))), cancellationToken);
 
-    public Task<string?> FindSessionPlayerAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellationToken) =>
-        ReadAsync(async c => (string?)await ScalarAsync(c, null, "SELECT player_id FROM sessions WHERE ticket_hash = @h AND expires_at > @now",
-            ("@h", ticketHash), ("@now", Millis(now))), cancellationToken);
+    public Task<SessionRecord?> FindSessionAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellationToken) =>
+        ReadAsync(async c => (await ListAsync(c, null, "SELECT player_id, expires_at FROM sessions WHERE ticket_hash = @h AND expires_at > @now",
+            r => (SessionRecord?)new SessionRecord(r.GetString(0), Time(Int64(r, 1))), ("@h", ticketHash), ("@now", Millis(now)))).FirstOrDefault(), cancellationToken);
 
     public async Task<bool> TrySetDisplayNameAsync(string playerId, string displayName, CancellationToken cancellationToken)
     {

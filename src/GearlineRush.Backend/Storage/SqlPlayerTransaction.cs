@@ -3,26 +3,34 @@ using static GearlineRush.Backend.Storage.SqlCommands;
 
 namespace GearlineRush.Backend.Storage;
 
-/// <summary>The statements of a player transaction, shared by both providers.</summary>
-internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransaction transaction, PlayerRecord player) : IPlayerTransaction
+/// <summary>
+/// The statements of a player transaction, shared by both providers. Where the connection runs
+/// batches (PostgreSQL), statements whose answer nobody reads wait and go to the server together
+/// with the next statement that is read, or with <see cref="FlushAsync"/> before the commit: one
+/// round trip instead of several. A failure of a waiting statement still fails the transaction.
+/// </summary>
+internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransaction transaction, PlayerRecord player, StatisticChangeColumns change)
+    : IPlayerTransaction
 {
+    private readonly List<(string Sql, (string Name, object? Value)[] Parameters)> _deferred = [];
+
     public PlayerRecord Player { get; } = player;
 
     private string Id => Player.Id;
 
     public async Task<long?> GetBalanceAsync(string currency)
     {
-        var value = await ScalarAsync(connection, transaction, "SELECT amount FROM balances WHERE player_id = @p AND currency = @c", ("@p", Id), ("@c", currency));
+        var value = await QueryAsync("SELECT amount FROM balances WHERE player_id = @p AND currency = @c", ("@p", Id), ("@c", currency));
         return value is null ? null : Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public async Task<bool> OpenBalanceAsync(string currency) =>
-        await ExecuteAsync(connection, transaction,
+        await CountAsync(
             "INSERT INTO balances (player_id, currency, amount) VALUES (@p, @c, 0) ON CONFLICT DO NOTHING", ("@p", Id), ("@c", currency)) == 1;
 
     public async Task<long?> TryChangeBalanceAsync(string currency, long delta, long maximum, LedgerCause cause, DateTimeOffset at)
     {
-        var after = await ScalarAsync(connection, transaction,
+        var after = await QueryAsync(
             "UPDATE balances SET amount = amount + @d WHERE player_id = @p AND currency = @c AND amount + @d >= 0 AND amount + @d <= @max RETURNING amount",
             ("@d", delta), ("@p", Id), ("@c", currency), ("@max", maximum));
         if (after is null)
@@ -30,7 +38,7 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
             return null;
         }
         var balance = Convert.ToInt64(after, System.Globalization.CultureInfo.InvariantCulture);
-        await ExecuteAsync(connection, transaction,
+        await DeferAsync(
             "INSERT INTO ledger (player_id, currency, amount, balance_after, kind, cause, payout_id, created_at) VALUES (@p, @c, @d, @b, @k, @cause, @pay, @at)",
             ("@p", Id), ("@c", currency), ("@d", delta), ("@b", balance), ("@k", cause.Kind), ("@cause", cause.Description),
             ("@pay", cause.PayoutId), ("@at", Millis(at)));
@@ -38,50 +46,50 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
     }
 
     public async Task<long> SumLedgerAsync(string currency, string kind, DateTimeOffset since) =>
-        Convert.ToInt64(await ScalarAsync(connection, transaction,
+        Convert.ToInt64(await QueryAsync(
             "SELECT COALESCE(SUM(amount), 0) FROM ledger WHERE player_id = @p AND currency = @c AND kind = @k AND created_at >= @since",
             ("@p", Id), ("@c", currency), ("@k", kind), ("@since", Millis(since))), System.Globalization.CultureInfo.InvariantCulture);
 
     public Task SetSatsRedeemedResetDayAsync(long day) =>
-        ExecuteAsync(connection, transaction, "UPDATE players SET sr_reset_day = @d WHERE id = @p", ("@d", day), ("@p", Id));
+        DeferAsync("UPDATE players SET sr_reset_day = @d WHERE id = @p", ("@d", day), ("@p", Id));
 
     public Task SetLastLevelRewardAsync(DateTimeOffset at) =>
-        ExecuteAsync(connection, transaction, "UPDATE players SET last_level_reward_at = @at WHERE id = @p", ("@at", Millis(at)), ("@p", Id));
+        DeferAsync("UPDATE players SET last_level_reward_at = @at WHERE id = @p", ("@at", Millis(at)), ("@p", Id));
 
     public async Task<bool> TryEnrolAsync(string statistic, long version, DateTimeOffset at) =>
-        await ExecuteAsync(connection, transaction,
+        await CountAsync(
             "INSERT INTO enrolments (statistic, version, player_id, enrolled_at) VALUES (@s, @v, @p, @at) ON CONFLICT DO NOTHING",
             ("@s", statistic), ("@v", version), ("@p", Id), ("@at", Millis(at))) == 1;
 
     public async Task<bool> IsEnrolledAsync(string statistic, long version) =>
-        await ScalarAsync(connection, transaction, "SELECT 1 FROM enrolments WHERE statistic = @s AND version = @v AND player_id = @p",
+        await QueryAsync("SELECT 1 FROM enrolments WHERE statistic = @s AND version = @v AND player_id = @p",
             ("@s", statistic), ("@v", version), ("@p", Id)) is not null;
 
     public Task AddToStatisticAsync(string statistic, long version, long delta, DateTimeOffset at) =>
-        ExecuteAsync(connection, transaction,
-            "INSERT INTO statistic_values (statistic, version, player_id, value, reached_at) VALUES (@s, @v, @p, @d, @at) " +
-            "ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = statistic_values.value + excluded.value, reached_at = excluded.reached_at",
+        DeferAsync(
+            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @d, @at{change.Values}) " +
+            $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = statistic_values.value + excluded.value, reached_at = excluded.reached_at{change.Set}",
             ("@s", statistic), ("@v", version), ("@p", Id), ("@d", delta), ("@at", Millis(at)));
 
     public async Task<bool> RaiseStatisticAsync(string statistic, long version, long value, DateTimeOffset at) =>
-        await ExecuteAsync(connection, transaction,
-            "INSERT INTO statistic_values (statistic, version, player_id, value, reached_at) VALUES (@s, @v, @p, @val, @at) " +
-            "ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at " +
+        await CountAsync(
+            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values}) " +
+            $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at{change.Set} " +
             "WHERE excluded.value > statistic_values.value",
             ("@s", statistic), ("@v", version), ("@p", Id), ("@val", value), ("@at", Millis(at))) == 1;
 
     public Task SetStatisticAsync(string statistic, long version, long value, DateTimeOffset at) =>
-        ExecuteAsync(connection, transaction,
-            "INSERT INTO statistic_values (statistic, version, player_id, value, reached_at) VALUES (@s, @v, @p, @val, @at) " +
-            "ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at " +
+        DeferAsync(
+            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values}) " +
+            $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at{change.Set} " +
             "WHERE excluded.value <> statistic_values.value",
             ("@s", statistic), ("@v", version), ("@p", Id), ("@val", value), ("@at", Millis(at)));
 
     public async Task<bool> HasItemAsync(string itemId) =>
-        await ScalarAsync(connection, transaction, "SELECT 1 FROM inventory WHERE player_id = @p AND item_id = @i", ("@p", Id), ("@i", itemId)) is not null;
+        await QueryAsync("SELECT 1 FROM inventory WHERE player_id = @p AND item_id = @i", ("@p", Id), ("@i", itemId)) is not null;
 
     public async Task<bool> TryGrantItemAsync(InventoryItem item) =>
-        await ExecuteAsync(connection, transaction,
+        await CountAsync(
             "INSERT INTO inventory (instance_id, player_id, item_id, item_class, catalog_version, display_name, annotation, unit_price, purchased_at) " +
             "VALUES (@inst, @p, @i, @cls, @cat, @name, @ann, @price, @at) ON CONFLICT DO NOTHING",
             ("@inst", item.ItemInstanceId), ("@p", Id), ("@i", item.ItemId), ("@cls", item.ItemClass), ("@cat", item.CatalogVersion),
@@ -89,49 +97,113 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
 
     public async Task<bool> TryRecordReferralAsync(string referrerId, DateTimeOffset at)
     {
-        var inserted = await ExecuteAsync(connection, transaction,
+        var inserted = await CountAsync(
             "INSERT INTO referrals (referee_id, referrer_id, redeemed_at) VALUES (@p, @r, @at) ON CONFLICT DO NOTHING",
             ("@p", Id), ("@r", referrerId), ("@at", Millis(at)));
         if (inserted == 0)
         {
             return false;
         }
-        await ExecuteAsync(connection, transaction, "UPDATE players SET referral_count = referral_count + 1 WHERE id = @r", ("@r", referrerId));
+        await DeferAsync("UPDATE players SET referral_count = referral_count + 1 WHERE id = @r", ("@r", referrerId));
         return true;
     }
 
     public async Task<bool> TryLinkWalletAsync(WalletLink link)
     {
-        var holder = await ScalarAsync(connection, transaction, "SELECT id FROM players WHERE wallet_user_id = @u AND id <> @p", ("@u", link.UserId), ("@p", Id));
+        var holder = await QueryAsync("SELECT id FROM players WHERE wallet_user_id = @u AND id <> @p", ("@u", link.UserId), ("@p", Id));
         if (holder is not null)
         {
             return false;
         }
-        await ExecuteAsync(connection, transaction,
+        await DeferAsync(
             "UPDATE players SET wallet_user_id = @u, wallet_gamertag = @g, wallet_email = @e WHERE id = @p",
             ("@u", link.UserId), ("@g", link.Gamertag), ("@e", link.Email), ("@p", Id));
         return true;
     }
 
     public Task InsertPayoutAsync(PayoutRecord payout) =>
-        ExecuteAsync(connection, transaction,
+        DeferAsync(
             "INSERT INTO payouts (payout_id, player_id, amount, wallet_user_id, wallet_gamertag, status, created_at) VALUES (@id, @p, @a, @u, @g, @s, @at)",
             ("@id", payout.PayoutId), ("@p", Id), ("@a", (long)payout.Amount), ("@u", payout.WalletUserId), ("@g", payout.WalletGamertag),
             ("@s", payout.Status), ("@at", Millis(payout.CreatedAt)));
 
     public async Task<bool> TryFinishPayoutAsync(string payoutId, string status, string? transactionId, string? failureReason, DateTimeOffset at) =>
-        await ExecuteAsync(connection, transaction,
+        await CountAsync(
             "UPDATE payouts SET status = @s, transaction_id = @tx, failure_reason = @f, finished_at = @at WHERE payout_id = @id AND player_id = @p AND status = @pending",
             ("@s", status), ("@tx", transactionId), ("@f", failureReason), ("@at", Millis(at)), ("@id", payoutId), ("@p", Id),
             ("@pending", PayoutStatus.Pending)) == 1;
 
     public async Task<bool> TryRecordPrizeAsync(string statistic, long version, long amount, DateTimeOffset at) =>
-        await ExecuteAsync(connection, transaction,
+        await CountAsync(
             "INSERT INTO tournament_prizes (statistic, version, player_id, amount, settled_at) VALUES (@s, @v, @p, @a, @at) ON CONFLICT DO NOTHING",
             ("@s", statistic), ("@v", version), ("@p", Id), ("@a", amount), ("@at", Millis(at))) == 1;
 
     public Task InsertPalorWithdrawalAsync(string id, string address, long amountMicro, DateTimeOffset at) =>
-        ExecuteAsync(connection, transaction,
+        DeferAsync(
             "INSERT INTO palor_withdrawals (id, player_id, address, amount_micro, status, created_at) VALUES (@id, @p, @addr, @a, 'queued', @at)",
             ("@id", id), ("@p", Id), ("@addr", address), ("@a", amountMicro), ("@at", Millis(at)));
+
+    /// <summary>Sends the statements still waiting; the transaction calls it before its commit.</summary>
+    public async Task FlushAsync()
+    {
+        if (_deferred.Count > 0)
+        {
+            await using var batch = Batch();
+            await batch.ExecuteNonQueryAsync();
+        }
+    }
+
+    private Task DeferAsync(string sql, params (string Name, object? Value)[] parameters)
+    {
+        if (!connection.CanCreateBatch)
+        {
+            return ExecuteAsync(connection, transaction, sql, parameters);
+        }
+        _deferred.Add((sql, parameters));
+        return Task.CompletedTask;
+    }
+
+    private async Task<object?> QueryAsync(string sql, params (string Name, object? Value)[] parameters)
+    {
+        if (_deferred.Count == 0)
+        {
+            return await ScalarAsync(connection, transaction, sql, parameters);
+        }
+        await using var batch = Batch((sql, parameters));
+        var value = await batch.ExecuteScalarAsync();
+        return value is DBNull ? null : value;
+    }
+
+    private async Task<int> CountAsync(string sql, params (string Name, object? Value)[] parameters)
+    {
+        if (_deferred.Count == 0)
+        {
+            return await ExecuteAsync(connection, transaction, sql, parameters);
+        }
+        await using var batch = Batch((sql, parameters));
+        await batch.ExecuteNonQueryAsync();
+        return batch.BatchCommands[^1].RecordsAffected;
+    }
+
+    /// <summary>The waiting statements (then forgotten) and an optional last one, as one batch.</summary>
+    private DbBatch Batch(params (string Sql, (string Name, object? Value)[] Parameters)[] last)
+    {
+        var batch = connection.CreateBatch();
+        batch.Transaction = transaction;
+        foreach (var (sql, parameters) in _deferred.Concat(last))
+        {
+            var command = batch.CreateBatchCommand();
+            command.CommandText = sql;
+            foreach (var (name, value) in parameters)
+            {
+                var parameter = command.CreateParameter();
+                parameter.ParameterName = name;
+                parameter.Value = value ?? DBNull.Value;
+                command.Parameters.Add(parameter);
+            }
+            batch.BatchCommands.Add(command);
+        }
+        _deferred.Clear();
+        return batch;
+    }
 }

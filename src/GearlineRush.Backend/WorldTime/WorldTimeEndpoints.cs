@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace GearlineRush.Backend.WorldTime;
@@ -5,6 +6,9 @@ namespace GearlineRush.Backend.WorldTime;
 /// <summary>The world-time API and the publisher's two time pages.</summary>
 public static class WorldTimeEndpoints
 {
+    // Offsets are written "+01:00" as the public API writes them, not "\u002B01:00".
+    private static readonly JsonSerializerOptions Json = new(JsonSerializerOptions.Web) { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public static IServiceCollection AddWorldTime(this IServiceCollection services, IConfiguration configuration)
     {
         services.AddOptions<WorldTimeOptions>()
@@ -21,7 +25,7 @@ public static class WorldTimeEndpoints
         {
             NoStore(context);
             var body = WorldTimeFormats.Describe(clock.Now(), clock.TimeZone, clock.TimeZoneId, context.Connection.RemoteIpAddress?.ToString());
-            return Results.Json(body, JsonSerializerOptions.Web);
+            return Results.Json(body, Json);
         });
         app.MapGet("/timemanager.php", (WorldClock clock, HttpContext context) => PlainTime(clock, context, WorldTimeFormats.TimeManager));
         app.MapGet("/time.php", (WorldClock clock, HttpContext context) => PlainTime(clock, context, WorldTimeFormats.TimePhp));

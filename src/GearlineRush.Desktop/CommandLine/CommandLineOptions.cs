@@ -12,6 +12,7 @@ public static class CommandLineOptions
         CommandLineOption.WithValue("--level", "N", "play level N (1 is the first)", (o, v) => o with { Level = CommandLineValues.Count("--level", v) }),
         CommandLineOption.WithValue("--autoplay", "MODE", "let the bot steer: best, worst, left, right or random:SEED", (o, v) => o with { Autoplay = CommandLineValues.AutoplayMode("--autoplay", v) }),
         CommandLineOption.Flag("--quit-after-level", "exit after the first level is judged, printing its result as JSON", o => o with { QuitAfterLevel = true }),
+        CommandLineOption.WithValue("--backend", "WHERE", "the game-backend service: embedded (the window's default), off (headless default) or its http(s) address", (o, v) => o with { Backend = CommandLineValues.Backend("--backend", v) }),
         .. Window.WindowCommandLine.Options,
         CommandLineOption.Flag("--help", "show this help", o => o with { ShowHelp = true }),
     ];

@@ -23,4 +23,8 @@ public static class CommandLineValues
     public static AutoPlayMode AutoplayMode(string option, string value) => AutoPlayMode.TryParse(value, out var mode)
         ? mode
         : throw new CommandLineException($"{option} needs best, worst, left, right or random:SEED, not \"{value}\".");
+
+    public static string Backend(string option, string value) => Desktop.Backend.BackendChoice.Parse(value) is not null
+        ? value
+        : throw new CommandLineException($"{option} needs embedded, off or an http(s) address, not \"{value}\".");
 }

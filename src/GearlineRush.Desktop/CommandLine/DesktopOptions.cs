@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>Exit after the first level has been judged, printing its summary as one JSON line.</summary>
     public bool QuitAfterLevel { get; init; }
 
+    /// <summary>"embedded", "off" or the game-backend service's address; none takes the environment's or the mode's default.</summary>
+    public string? Backend { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The window's size and its unattended screenshot and benchmark modes.</summary>

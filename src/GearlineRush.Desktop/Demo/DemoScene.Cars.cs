@@ -21,15 +21,21 @@ public static partial class DemoScene
     private static Transform BuildCars(TrackSpline track, bool heavy)
     {
         var mud = DemoTextures.Mud();
-        var player = Car("Player Car", new Color(0.95f, 0.2f, 0.16f), out _);
-        var follower = player.AddComponent<TrackFollower>();
-        follower.spline = track;
-        follower.speed = 6f;
-        follower.SetDistance(12f);
+        var player = Car("Player Car", new Color(0.95f, 0.2f, 0.16f), out var playerBody);
+        var follower = Drive(player, track, 12f, 0f);
+        var smear = player.AddComponent<DemoSurfaces>();
+        smear.body = playerBody;
+        smear.follower = follower;
+        smear.patches.Add((23f, 29f, 0.85f, mud));
 
-        PlaceOnTrack(Car("Muddy Car", new Color(0.2f, 0.55f, 0.95f), out var muddy), track, 31f, -2.9f);
+        // Driven slowly through a water patch: muddy at first, washed clean a couple of seconds in.
+        var muddyCar = Car("Muddy Car", new Color(0.2f, 0.55f, 0.95f), out var muddy);
         muddy.SetTexture(OverlayTexture, mud);
         muddy.SetFloat(OverlayAmount, 0.9f);
+        var wash = muddyCar.AddComponent<DemoSurfaces>();
+        wash.body = muddy;
+        wash.follower = Drive(muddyCar, track, 31f, -2.9f, speed: 3f);
+        wash.patches.Add((WaterPatchAt - 3f, WaterPatchAt + 3f, 0f, null));
 
         PlaceOnTrack(Car("Lit Car", new Color(0.16f, 0.16f, 0.2f), out var lit), track, 31f, 2.9f);
         lit.SetFloat(Lights, 1f);
@@ -45,6 +51,16 @@ public static partial class DemoScene
             PlaceOnTrack(Car($"Traffic {i}", FromHue(hue), out _), track, 90f + i * 17f, i % 2 == 0 ? 2.6f : -2.6f);
         }
         return player.transform;
+    }
+
+    private static TrackFollower Drive(SceneObject car, TrackSpline track, float distance, float sideways, float speed = 6f)
+    {
+        var follower = car.AddComponent<TrackFollower>();
+        follower.spline = track;
+        follower.speed = speed;
+        follower.offset = new Vector2(sideways, 0f);
+        follower.SetDistance(distance);
+        return follower;
     }
 
     private static void PlaceOnTrack(SceneObject car, TrackSpline track, float distance, float sideways)
@@ -83,7 +99,7 @@ public static partial class DemoScene
         var head = new Color(1f, 1f, 0.85f);
         var tail = new Color(1f, 0.12f, 0.1f);
         var window = Primitives.Box(new Vector3(1.45f, 0.42f, 0.05f));
-        var wheel = Primitives.Wheel(0.42f, 0.34f, 16);
+        var wheel = Primitives.Wheel(0.42f, 0.34f, 12);
         var lamp = Primitives.Box(new Vector3(0.42f, 0.16f, 0.06f));
         var parts = new List<DemoMeshes.PartSpec>
         {

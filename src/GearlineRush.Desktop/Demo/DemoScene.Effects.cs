@@ -27,8 +27,8 @@ public static partial class DemoScene
         confetti.shapeRadius = 2.5f;
         confetti.bursts.Add(new ParticleBurst(0f, 30));
 
-        var water = track.Evaluate(84f);
-        var splash = Effect("Splash", water.position + Vector3.UnitY * 0.2f, 11);
+        var water = track.Evaluate(WaterPatchAt);
+        var splash = Effect("Splash", water.position + water.right * -2.9f + Vector3.UnitY * 0.2f, 11);
         splash.rateOverTime = 45f;
         splash.startLifetime = 0.9f;
         splash.startSpeed = 5f;
@@ -39,7 +39,7 @@ public static partial class DemoScene
         splash.endSize = 0.9f;
         splash.startColor = new Color(0.75f, 0.9f, 1f, 0.9f);
         splash.endColor = new Color(0.6f, 0.85f, 1f, 0f);
-        splash.shapeRadius = 2.2f;
+        splash.shapeRadius = 1.6f;
 
         var dust = Effect("Dust", Vector3.Zero, 13);
         dust.transform.SetParent(player, keepWorldPose: false);

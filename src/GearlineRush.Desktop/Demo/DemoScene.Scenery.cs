@@ -23,7 +23,7 @@ public static partial class DemoScene
         var ground = SceneObject.Create("Ground");
         ground.transform.position = new Vector3(0f, -0.04f, 190f);
         var grass = ground.AddComponent<MeshRenderer>();
-        grass.mesh = Primitives.Plane(600f, 600f, 40, 40, "Ground");
+        grass.mesh = Primitives.Plane(600f, 600f, 24, 24, "Ground");
         var texture = DemoTextures.Grass();
         grass.sharedMaterial = Lit("Grass", Color.white, texture, gloss: 0.03f);
         ScaleUv(grass.mesh, 60f);
@@ -55,19 +55,21 @@ public static partial class DemoScene
         }
         var puddle = DemoTextures.Puddle();
         Patch(track, 26f, "Mud Patch", new Color(0.42f, 0.27f, 0.12f, 0.95f), puddle);
-        Patch(track, 84f, "Water Patch", new Color(0.35f, 0.7f, 1f, 0.75f), puddle);
+        Patch(track, WaterPatchAt, "Water Patch", new Color(0.35f, 0.7f, 1f, 0.75f), puddle, sideways: -2.9f);
     }
 
     /// <summary>A trunk and a round crown in one mesh, coloured by vertex colour.</summary>
     private static Mesh Tree(Color leaves) => DemoMeshes.Combine("Tree", 1,
         DemoMeshes.At(Primitives.Cylinder(0.22f, 1.6f, 10), new Vector3(0f, 0.8f, 0f), new Color(0.45f, 0.3f, 0.18f)),
-        DemoMeshes.At(Primitives.Sphere(1.25f, 14, 10), new Vector3(0f, 2.3f, 0f), leaves));
+        DemoMeshes.At(Primitives.Sphere(1.25f, 12, 8), new Vector3(0f, 2.3f, 0f), leaves));
 
-    private static void Patch(TrackSpline track, float distance, string name, Color color, Texture shape)
+    private const float WaterPatchAt = 36f;
+
+    private static void Patch(TrackSpline track, float distance, string name, Color color, Texture shape, float sideways = 0f)
     {
         var sample = track.Evaluate(distance);
         var patch = SceneObject.Create(name);
-        patch.transform.position = sample.position + Vector3.UnitY * 0.03f;
+        patch.transform.position = sample.position + sample.right * sideways + Vector3.UnitY * 0.03f;
         patch.transform.rotation = sample.rotation;
         var renderer = patch.AddComponent<MeshRenderer>();
         renderer.mesh = PatchMesh;

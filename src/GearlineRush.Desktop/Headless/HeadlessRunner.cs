@@ -1,3 +1,4 @@
+using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Game.Run;
 using GearlineRush.Game.Run.Autoplay;
@@ -36,6 +37,7 @@ public sealed class HeadlessRunner
         log.Info(File.Exists(WordMapExtension.path)
             ? $"Save file found: {WordMapExtension.path}"
             : $"No save file yet: {WordMapExtension.path}");
+        using var backend = BackendLink.Open(world, BackendChoice.Resolve(_options.Backend, headless: true), platform.DataFolder.Path, log);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(0);
         var session = RunSession.Attach(world, new RunSessionOptions(_options.Level, _options.Autoplay, _options.QuitAfterLevel));

@@ -5,7 +5,9 @@ namespace GearlineRush.Desktop.Rendering;
 
 /// <summary>
 /// Camera-facing quads (particles) and ribbons (trails) written straight into raylib's vertex
-/// batch, so thousands of them cost a handful of draw calls and no allocations.
+/// batch. One effect is one run: its texture is bound once and all its quads go into one draw, since
+/// every texture switch starts a new draw and a full batch forces a flush that waits for the
+/// rasteriser.
 /// </summary>
 internal sealed class BillboardBatch : IDisposable
 {
@@ -25,6 +27,10 @@ internal sealed class BillboardBatch : IDisposable
         Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
     }
 
+    public Texture2D SoftDot => _softDot;
+
+    public Texture2D Square => _square;
+
     public void BeginView(in RenderView view)
     {
         // +X is right when looking along +Z in the scene's convention.
@@ -36,34 +42,39 @@ internal sealed class BillboardBatch : IDisposable
 
     public Vector3 CameraUp => _up;
 
-
-    /// <summary>One particle as a soft round puff.</summary>
-    public void Puff(Vector3 centre, float size, Color color) => Quad(centre, size, 0f, color, _softDot, 1f);
-
-    /// <summary>One camera-facing quad with its own texture; <paramref name="aspect"/> is height over width.</summary>
-    public void Quad(Vector3 centre, float size, float rotationDegrees, Color color, Texture2D texture, float aspect)
+    /// <summary>Starts a run of quads with one texture.</summary>
+    public static void Begin(Texture2D texture)
     {
-        var radians = rotationDegrees * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(radians);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    public static void End()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One camera-facing quad turned by <paramref name="rotationDegrees"/>; <paramref name="aspect"/> is height over width.</summary>
+    public void Quad(Vector3 centre, float size, float rotationDegrees, Color color, float aspect = 1f)
+    {
+        var (sin, cos) = MathF.SinCos(rotationDegrees * MathF.PI / 180f);
         var half = size * 0.5f;
         var right = (_right * cos + _up * sin) * half;
         var up = (_up * cos - _right * sin) * (half * aspect);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(centre - right - up, 0f, 1f);
         Vertex(centre + right - up, 1f, 1f);
         Vertex(centre + right + up, 1f, 0f);
         Vertex(centre - right + up, 0f, 0f);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>
     /// One segment of a ribbon between two points, its face turned towards <paramref name="facing"/>
     /// (the camera, or the emitter's up for marks lying on the road), with the colour of each end.
     /// </summary>
-    public void Segment(Vector3 a, Vector3 b, float widthA, float widthB, Color colorA, Color colorB, Vector3 facing)
+    public static void Segment(Vector3 a, Vector3 b, float widthA, float widthB, Color colorA, Color colorB, Vector3 facing)
     {
         var along = b - a;
         if (along.LengthSquared() < 1e-8f)
@@ -74,16 +85,13 @@ internal sealed class BillboardBatch : IDisposable
         side = Vector3.Normalize(side);
         var sa = side * widthA * 0.5f;
         var sb = side * widthB * 0.5f;
-        Rlgl.SetTexture(_square.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Color4ub(colorA.R, colorA.G, colorA.B, colorA.A);
         Vertex(a - sa, 0f, 0f);
         Vertex(a + sa, 1f, 0f);
         Rlgl.Color4ub(colorB.R, colorB.G, colorB.B, colorB.A);
         Vertex(b + sb, 1f, 1f);
         Vertex(b - sb, 0f, 1f);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(Vector3 p, float u, float v)

@@ -63,6 +63,15 @@ internal sealed class MaterialBinder : IDisposable
         return ray;
     }
 
+    /// <summary>The unlit program with a host-made texture (3D labels), untinted.</summary>
+    public unsafe RayMaterial Unlit(Texture2D texture)
+    {
+        var ray = _bindings[Shaders.Unlit].Material;
+        ray.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        ray.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        return ray;
+    }
+
     private Binding BindingOf(Material material) =>
         _bindings.TryGetValue(material.shader, out var binding) ? binding : _standard;
 

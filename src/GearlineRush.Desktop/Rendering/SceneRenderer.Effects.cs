@@ -51,20 +51,23 @@ internal sealed partial class SceneRenderer
         var list = effect.particles;
         if (texture is null)
         {
+            BillboardBatch.Begin(_billboards.SoftDot);
             for (var i = 0; i < list.Count; i++)
             {
                 var p = list[i];
-                _billboards.Puff(p.position, p.size, ToBytes(p.color * tint));
+                _billboards.Quad(p.position, p.size, 0f, ToBytes(p.color * tint));
             }
+            BillboardBatch.End();
             return;
         }
-        var gpu = _cache.Texture(texture);
+        BillboardBatch.Begin(_cache.Texture(texture));
         for (var i = 0; i < list.Count; i++)
         {
             var p = list[i];
             var spin = (i * 137.5f) % 360f + p.age * (180f + (i % 7) * 90f);
-            _billboards.Quad(p.position, p.size, spin, ToBytes(p.color * tint), gpu, 0.55f + 0.45f * MathF.Abs(MathF.Cos(p.age * 6f + i)));
+            _billboards.Quad(p.position, p.size, spin, ToBytes(p.color * tint), 0.55f + 0.45f * MathF.Abs(MathF.Cos(p.age * 6f + i)));
         }
+        BillboardBatch.End();
     }
 
     private void DrawTrail(Trail trail)
@@ -74,6 +77,7 @@ internal sealed partial class SceneRenderer
         var previous = points[0];
         var previousWidth = trail.WidthAt(previous);
         var previousColor = ToBytes(trail.ColorAt(previous));
+        BillboardBatch.Begin(_billboards.Square);
         for (var i = 1; i < points.Count; i++)
         {
             var point = points[i];
@@ -81,10 +85,11 @@ internal sealed partial class SceneRenderer
             var color = ToBytes(trail.ColorAt(point));
             var facing = flat ? point.up : _view.Position - (point.position + previous.position) * 0.5f;
             var lift = flat ? point.up * TrailLift : Vector3.Zero;
-            _billboards.Segment(previous.position + lift, point.position + lift, previousWidth, width, previousColor, color, facing);
+            BillboardBatch.Segment(previous.position + lift, point.position + lift, previousWidth, width, previousColor, color, facing);
             previous = point;
             previousWidth = width;
             previousColor = color;
         }
+        BillboardBatch.End();
     }
 }

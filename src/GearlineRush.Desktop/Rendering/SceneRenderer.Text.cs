@@ -37,6 +37,10 @@ internal sealed partial class SceneRenderer
             DropTextTexturesOfRemovedLabels();
     }
 
+    /// <summary>
+    /// A label is a unit quad drawn like any mesh, stretched along the label's right and up: no
+    /// immediate-mode batch, whose every flush would wait for the rasteriser.
+    /// </summary>
     private void DrawText(TextMesh text)
     {
         var texture = TextureFor(text);
@@ -48,19 +52,16 @@ internal sealed partial class SceneRenderer
         var up = text.billboard ? _billboards.CameraUp : SafeDirection(transform.up, Vector3.UnitY);
         var (ax, ay) = AnchorOffset(text.anchor);
         var origin = transform.position - right * (width * ax) - up * (height * ay);
-        BeginBatch();
+        var normal = Vector3.Cross(right, up);
+        var placement = new Matrix4x4(
+            right.X * width, right.Y * width, right.Z * width, 0f,
+            up.X * height, up.Y * height, up.Z * height, 0f,
+            normal.X, normal.Y, normal.Z, 0f,
+            origin.X, origin.Y, origin.Z, 1f);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(texture.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        QuadVertex(origin, 0f, 0f);
-        QuadVertex(origin + right * width, 1f, 0f);
-        QuadVertex(origin + right * width + up * height, 1f, 1f);
-        QuadVertex(origin + up * height, 0f, 1f);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        EndBatch();
+        Raylib.DrawMesh(_labelQuad.Mesh, _binder.Unlit(texture.Texture), Matrix4x4.Transpose(placement));
         Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
     }
 
     private TextTexture TextureFor(TextMesh text)
@@ -91,11 +92,13 @@ internal sealed partial class SceneRenderer
         _ => (0.5f, 0.5f),
     };
 
-    private static void QuadVertex(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    /// <summary>The quad labels are drawn on: 0..1 on both axes, v upward as render targets store text.</summary>
+    private static GpuMesh LabelQuad() => GpuMesh.Upload(
+        [new(0f, 0f, 0f), new(1f, 0f, 0f), new(1f, 1f, 0f), new(0f, 1f, 0f)],
+        [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+        [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)],
+        [],
+        [0, 1, 2, 0, 2, 3]);
 
     /// <summary>Immediate-mode geometry is already in world space; the unlit program fogs it like meshes.</summary>
     private void BeginBatch()

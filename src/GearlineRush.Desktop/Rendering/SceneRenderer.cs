@@ -31,6 +31,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ComponentRegistry<Trail> _trails;
     private readonly List<TranslucentDraw> _translucent = [];
     private readonly SceneTarget _target;
+    private readonly GpuMesh _labelQuad = LabelQuad();
     private RenderView _view;
     private Frustum _frustum;
     private long _frame;
@@ -76,7 +77,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawView(Camera camera, int width, int height)
     {
-        DrawBackground(camera, width, height);
+        Raylib.ClearBackground(ToBytes(camera.backgroundColor));
         Raylib.BeginMode3D(_view.ToCamera());
         var aspect = width / (float)Math.Max(1, height);
         _frustum = Frustum.From(_view.ViewProjection(aspect));
@@ -86,16 +87,11 @@ internal sealed partial class SceneRenderer : IDisposable
         FrameUniforms.Apply(_shaders, _view, _world.Clock.time);
         _billboards.BeginView(_view);
         DrawOpaque();
+        if (_view.DrawSky)
+            _sky.Draw(_view, aspect);
         DrawTranslucent();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
-    }
-
-    private void DrawBackground(Camera camera, int width, int height)
-    {
-        Raylib.ClearBackground(ToBytes(camera.backgroundColor));
-        if (_view.DrawSky)
-            _sky.Draw(_view, width, height);
     }
 
     internal static Color ToBytes(GearlineRush.Platform.Color c, float alpha = 1f) => new(
@@ -116,5 +112,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _binder.Dispose();
         _cache.Dispose();
         _target.Dispose();
+        _labelQuad.Dispose();
     }
 }

@@ -39,12 +39,13 @@ internal sealed partial class UiRenderer
         }
     }
 
+    /// <summary>Copies of the glyphs offset round a circle; a thin outline needs fewer of them.</summary>
     private static void DrawOutline(Font font, ReadOnlySpan<char> span, Vector2 at, int px, float width, Color color)
     {
-        const int steps = 8;
+        var steps = width < 2f ? 4 : 8;
         for (var i = 0; i < steps; i++)
         {
-            var angle = i * MathF.Tau / steps;
+            var angle = (i + 0.5f) * MathF.Tau / steps;
             Utf8Text.Draw(font, span, at + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, px, 0f, color);
         }
     }

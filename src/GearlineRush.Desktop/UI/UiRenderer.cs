@@ -39,8 +39,10 @@ internal sealed partial class UiRenderer : IDisposable
             var item = items[i];
             if (item.color.a <= 0.002f || item.clip.width <= 0f || item.clip.height <= 0f)
                 continue;
-            _clip.Set(item.clip);
             var frame = new ItemFrame(item.matrix);
+            if (!frame.IsTurned && !Overlaps(frame.ToPixels(item.rect), item.clip))
+                continue;
+            _clip.Set(item.clip);
             frame.Begin();
             if (item.graphic is UIImage image)
                 DrawImage(image, item, frame);
@@ -52,6 +54,10 @@ internal sealed partial class UiRenderer : IDisposable
         _clip.End();
         SweepLayouts();
     }
+
+    /// <summary>Items scrolled or laid out wholly outside their clip (list rows out of view) are skipped.</summary>
+    private static bool Overlaps(Rectangle r, Rect clip) =>
+        r.X < clip.x + clip.width && r.X + r.Width > clip.x && r.Y < clip.y + clip.height && r.Y + r.Height > clip.y;
 
     private static Color ToBytes(GearlineRush.Platform.Color c) => SceneRenderer.ToBytes(c);
 

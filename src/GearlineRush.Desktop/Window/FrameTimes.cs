@@ -10,7 +10,13 @@ internal sealed class FrameTimes
     private int _count;
     private long _frameStart;
 
-    public FrameTimes(int capacity) => _milliseconds = new double[capacity];
+    private readonly long _allocatedAtStart;
+
+    public FrameTimes(int capacity)
+    {
+        _milliseconds = new double[capacity];
+        _allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+    }
 
     public int Count => _count;
 
@@ -28,8 +34,9 @@ internal sealed class FrameTimes
         Array.Sort(sorted);
         var mean = sorted.Length == 0 ? 0 : sorted.Average();
         var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        var allocatedKb = (GC.GetTotalAllocatedBytes(precise: true) - _allocatedAtStart) / 1024.0 / Math.Max(1, _count);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\":\"{scene}\",\"width\":{width},\"height\":{height},\"frames\":{sorted.Length},\"mean_ms\":{mean:F3},\"p50_ms\":{Percentile(sorted, 0.50):F3},\"p99_ms\":{Percentile(sorted, 0.99):F3},\"max_ms\":{(sorted.Length == 0 ? 0 : sorted[^1]):F3},\"peak_memory_mb\":{peakMb:F1},\"draw_calls\":{drawCalls},\"ui_items\":{uiItems},\"gc_heap_mb\":{GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1}}}");
+            $"{{\"scene\":\"{scene}\",\"width\":{width},\"height\":{height},\"frames\":{sorted.Length},\"mean_ms\":{mean:F3},\"p50_ms\":{Percentile(sorted, 0.50):F3},\"p99_ms\":{Percentile(sorted, 0.99):F3},\"max_ms\":{(sorted.Length == 0 ? 0 : sorted[^1]):F3},\"peak_memory_mb\":{peakMb:F1},\"alloc_kb_per_frame\":{allocatedKb:F1},\"draw_calls\":{drawCalls},\"ui_items\":{uiItems},\"gc_heap_mb\":{GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1}}}");
     }
 
     internal static double Percentile(double[] sorted, double fraction)

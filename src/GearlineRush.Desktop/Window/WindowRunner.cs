@@ -1,4 +1,5 @@
 using GearlineRush.Desktop.Audio;
+using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Desktop.Demo;
 using GearlineRush.Game.Run.Autoplay;
@@ -33,6 +34,7 @@ public static class WindowRunner
         world.MakeCurrent();
         using var host = new WindowHost(world, window);
         host.Open();
+        BackendLink? backend = null;
         using var platform = window.Demo || window.Empty ? null : PlatformServices.Install(world, DataFolder.Resolve(options.DataDir));
         if (window.Demo)
         {
@@ -41,6 +43,7 @@ public static class WindowRunner
         else if (!window.Empty)
         {
             world.HookFailed += ex => platform!.Log.Error(ex.ToString());
+            backend = BackendLink.Open(world, BackendChoice.Resolve(options.Backend, headless: false), platform!.DataFolder.Path, platform.Log);
             GameScenes.Register(world.Scenes);
             world.Scenes.LoadScene(0);
             RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay));
@@ -48,6 +51,7 @@ public static class WindowRunner
         var code = host.Run();
         world.RaiseApplicationFocus(false);
         world.RaiseApplicationPause(true);
+        backend?.Dispose();
         return code;
     }
 }

@@ -26,7 +26,9 @@ public sealed class WorldTimeRouteTests
             clock: new Microsoft.Extensions.Time.Testing.FakeTimeProvider(now));
         using var client = host.CreateClient();
 
-        var api = JsonDocument.Parse(await client.GetStringAsync("/api/ip")).RootElement;
+        var text = await client.GetStringAsync("/api/ip");
+        Assert.Contains($"\"datetime\":\"{datetime}\"", text, StringComparison.Ordinal);
+        var api = JsonDocument.Parse(text).RootElement;
         Assert.Equal(datetime, api.GetProperty("datetime").GetString());
         Assert.Equal(zone, api.GetProperty("timezone").GetString());
         Assert.Equal(now.ToUnixTimeSeconds(), api.GetProperty("unixtime").GetInt64());

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 using static GearlineRush.Backend.Storage.SqlCommands;
 
@@ -6,19 +8,25 @@ namespace GearlineRush.Backend.Storage.Sqlite;
 
 /// <summary>
 /// One SQLite file in the data folder, in WAL mode with full synchronous commits so that an
-/// acknowledged write survives a crash. Writers of this process queue on one gate, and each write
-/// transaction starts with BEGIN IMMEDIATE so that another process on the same file waits its turn.
+/// acknowledged write survives a crash. Every write transaction of this process goes through one
+/// writer that commits them in groups (see <c>SqliteGameStore.GroupCommit.cs</c>); each group starts
+/// with BEGIN IMMEDIATE so that another process on the same file waits its turn. Reads use a small
+/// pool of open connections whose settings were made once.
 /// </summary>
-public sealed class SqliteGameStore : SqlGameStore, IDisposable
+public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
 {
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
     private const int SqliteConstraint = 19;
 
-    private readonly SemaphoreSlim _writer = new(1, 1);
     private readonly string _connectionString;
     private readonly string _pragmas;
     private readonly TimeProvider _time;
+    private readonly int _maxBatch;
+    private readonly int _idleReaders;
+    private readonly ConcurrentBag<SqliteConnection> _idle = [];
+    private readonly Channel<SqliteWrite> _queue = Channel.CreateUnbounded<SqliteWrite>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Lazy<Task> _writer;
 
     public SqliteGameStore(DatabaseOptions options, TimeProvider time)
     {
@@ -37,6 +45,9 @@ public sealed class SqliteGameStore : SqlGameStore, IDisposable
         _connectionString = builder.ToString();
         DatabasePath = builder.DataSource;
         _pragmas = $"PRAGMA busy_timeout = {options.BusyTimeoutMilliseconds}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;";
+        _maxBatch = Math.Max(1, options.SqliteMaxBatch);
+        _idleReaders = Math.Max(0, options.SqliteReadConnections);
+        _writer = new Lazy<Task>(() => Task.Run(WriteLoopAsync));
     }
 
     public override string ProviderName => "sqlite";
@@ -45,23 +56,58 @@ public sealed class SqliteGameStore : SqlGameStore, IDisposable
 
     protected override string LockRowClause => string.Empty;
 
+    // The writer holds the database's write lock, so the next number is one past the board's largest.
+    protected override StatisticChangeColumns ChangeColumns { get; } = new(", seq",
+        ", (SELECT COALESCE(MAX(seq), 0) + 1 FROM statistic_values WHERE statistic = @s AND version = @v)", ", seq = excluded.seq");
+
     public override async Task MigrateAsync(CancellationToken cancellationToken)
     {
-        await using (var connection = await OpenAsync(cancellationToken))
+        await using (var connection = await OpenNewAsync(cancellationToken))
         {
             await ScalarAsync(connection, null, "PRAGMA journal_mode = WAL");
         }
-        await WriteAsync((c, t) => ApplyMigrationsAsync(c, t, "INTEGER", SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT"), _time.GetUtcNow()),
-            cancellationToken);
+        await WriteAsync((c, t) => ApplyMigrationsAsync(c, t, "INTEGER", SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite),
+            _time.GetUtcNow()), cancellationToken);
     }
 
-    protected override async Task<DbConnection> OpenAsync(CancellationToken cancellationToken)
+    /// <summary>Change numbers follow commit order here, so the cursor is simply the largest number seen.</summary>
+    public override Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken) =>
+        ReadAsync(async c =>
+        {
+            var after = cursor ?? -1;
+            var rows = await ListAsync(c, null,
+                "SELECT player_id, value, reached_at, seq FROM statistic_values WHERE statistic = @s AND version = @v AND seq > @c",
+                r => new BoardChange(r.GetString(0), Int64(r, 1), Int64(r, 2), Int64(r, 3)), ("@s", statistic), ("@v", version), ("@c", after));
+            return new BoardChanges(rows, rows.Count == 0 ? after : Math.Max(after, rows.Max(r => r.Seq)));
+        }, cancellationToken);
+
+    protected override async Task<DbConnection> OpenAsync(CancellationToken cancellationToken) =>
+        _idle.TryTake(out var connection) ? connection : await OpenNewAsync(cancellationToken);
+
+    protected override ValueTask ReleaseAsync(DbConnection connection)
+    {
+        if (connection is SqliteConnection { State: System.Data.ConnectionState.Open } open && _idle.Count < _idleReaders)
+        {
+            _idle.Add(open);
+            return ValueTask.CompletedTask;
+        }
+        return connection.DisposeAsync();
+    }
+
+    protected override bool IsRetryable(Exception exception) =>
+        exception is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
+
+    protected override bool IsUniqueViolation(Exception exception) =>
+        exception is SqliteException { SqliteErrorCode: SqliteConstraint, SqliteExtendedErrorCode: 2067 or 1555 };
+
+    private async Task<SqliteConnection> OpenNewAsync(CancellationToken cancellationToken)
     {
         var connection = new SqliteConnection(_connectionString);
         try
         {
             await connection.OpenAsync(cancellationToken);
             await ExecuteAsync(connection, null, _pragmas);
+            KeepPrepared(connection);
             return connection;
         }
         catch
@@ -71,30 +117,16 @@ public sealed class SqliteGameStore : SqlGameStore, IDisposable
         }
     }
 
-    protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken)
+    public void Dispose()
     {
-        await _writer.WaitAsync(cancellationToken);
-        try
+        _queue.Writer.TryComplete();
+        if (_writer.IsValueCreated)
         {
-            return await base.WriteAsync(work, cancellationToken);
+            _writer.Value.Wait(TimeSpan.FromSeconds(30));
         }
-        finally
+        while (_idle.TryTake(out var connection))
         {
-            _writer.Release();
+            connection.Dispose();
         }
     }
-
-    protected override async Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken)
-    {
-        await Task.CompletedTask;
-        return ((SqliteConnection)connection).BeginTransaction(deferred: false);
-    }
-
-    protected override bool IsRetryable(Exception exception) =>
-        exception is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
-
-    protected override bool IsUniqueViolation(Exception exception) =>
-        exception is SqliteException { SqliteErrorCode: SqliteConstraint, SqliteExtendedErrorCode: 2067 or 1555 };
-
-    public void Dispose() => _writer.Dispose();
 }

@@ -12,9 +12,16 @@ namespace GearlineRush.Game.Run.Cars;
 /// <summary>Builds the car set a level starts with: the track follower, the roster under its holder, the years display and the chase camera.</summary>
 public static class CarSetBuilder
 {
-    public static readonly Vector3 ChaseOffset = new(0f, 7.5f, -11f);
-    public static readonly Vector3 ChaseLookAhead = new(0f, 0.5f, 0f);
-    public static readonly Vector3 DisplayPlace = new(0f, 3.4f, 0f);
+    /// <summary>The chase camera's place in the car set's frame: low and well back, so the car sits in the lower third.</summary>
+    public static readonly Vector3 ChaseOffset = new(0f, 5.6f, -10f);
+
+    /// <summary>The point the chase camera looks at, ahead of the car in the set's frame, so the road ahead and the sky fill the view.</summary>
+    public static readonly Vector3 ChaseLookAhead = new(0f, 1f, 8f);
+
+    /// <summary>The chase camera's pitch (degrees down) on a straight: the angle from its place to the point it looks at.</summary>
+    public static float ChasePitch =>
+        MathF.Atan2(ChaseOffset.Y - ChaseLookAhead.Y, ChaseLookAhead.Z - ChaseOffset.Z) * 180f / MathF.PI;
+    public static readonly Vector3 DisplayPlace = new(0f, 2.7f, 0f);
 
     public static SceneObject Build(RosterData roster, Transform parent)
     {
@@ -23,6 +30,8 @@ public static class CarSetBuilder
         set.AddComponent<TrackFollower>();
         var holder = SceneObject.Create("CarHolder", set.transform);
         var cars = roster.cars.Select(data => CarModelBuilder.Build(data, holder.transform)).ToArray();
+        foreach (var car in cars)
+            car.transform.localScale = Vector3.One * roster.carScale;
         var display = SceneObject.Create("YearsDisplay", holder.transform);
         display.transform.localPosition = DisplayPlace;
         var text = display.AddComponent<TextMesh>();
@@ -39,20 +48,22 @@ public static class CarSetBuilder
         controller.displayQuad = display;
         controller.yearsText3D = text;
         var movement = set.AddComponent<CarMovement>();
-        movement.vcam = ChaseCamera(set.transform, holder.transform);
+        movement.vcam = ChaseCamera(set.transform);
         movement.carsTransform = holder.transform;
         set.SetActive(true);
         return set;
     }
 
-    private static VirtualCamera ChaseCamera(Transform set, Transform holder)
+    /// <summary>The rig follows the set, not the holder, so the steering moves the car across a steady view.</summary>
+    private static VirtualCamera ChaseCamera(Transform set)
     {
         var rig = SceneObject.Create("Vcam", set);
+        var look = SceneObject.Create("VcamLookAt", set);
+        look.transform.localPosition = ChaseLookAhead;
         var vcam = rig.AddComponent<VirtualCamera>();
         vcam.follow = set;
-        vcam.lookAt = holder;
+        vcam.lookAt = look.transform;
         vcam.followOffset = ChaseOffset;
-        vcam.lookAtOffset = ChaseLookAhead;
         vcam.enabled = false;
         return vcam;
     }

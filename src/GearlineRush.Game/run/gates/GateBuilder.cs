@@ -12,7 +12,7 @@ namespace GearlineRush.Game.Run.Gates;
 /// <summary>Builds a gate: the frame, the see-through pane, the 3D label and the trigger the car leaves.</summary>
 public static class GateBuilder
 {
-    public const float Height = 3.2f;
+    public const float Height = 3.6f;
     public const float Depth = 0.6f;
     private const float PostWidth = 0.22f;
 
@@ -72,7 +72,7 @@ public static class GateBuilder
         var label = SceneObject.Create("Label", gate);
         label.transform.localPosition = new Vector3(0f, Height * 0.55f, 0f);
         var text = label.AddComponent<TextMesh>();
-        text.characterSize = 0.5f;
+        text.characterSize = 0.55f;
         text.bold = true;
         text.color = Color.white;
         text.outlineWidth = 0.04f;

@@ -29,7 +29,8 @@ public static partial class LevelBuilder
         end.carEndPoint = Point(finish.transform, "CarEndPoint", track, data.finish.at, data.finish.carEndPoint);
         end.camEndPoint = Point(finish.transform, "CamEndPoint", track, data.finish.at, data.finish.camEndPoint);
         end.animator = Character(content.character, Point(finish.transform, "Character", track, data.finish.at, data.finish.characterPoint));
-        end.endParticleSystems = [.. new[] { -1f, 1f }.Select(side => Celebration(content, finish.transform, side * width / 2f))];
+        var stage = DataValues.Vector(data.finish.carEndPoint).Z;
+        end.endParticleSystems = [.. new[] { -1f, 1f }.Select(side => Celebration(content, finish.transform, new Vector3(side * width / 2f, ArchHeight, stage)))];
     }
 
     private static Transform Point(Transform parent, string name, TrackSpline track, float at, float[] offset)
@@ -59,10 +60,11 @@ public static partial class LevelBuilder
             : RunMaterials.Standard(m))];
     }
 
-    private static ParticleEffect Celebration(RunContent content, Transform finish, float side)
+    /// <summary>A confetti spout beside the spot the car is driven to, where the end camera looks.</summary>
+    private static ParticleEffect Celebration(RunContent content, Transform finish, Vector3 place)
     {
         var spot = SceneObject.Create("Celebration", finish);
-        spot.transform.localPosition = new Vector3(side, ArchHeight, 0f);
+        spot.transform.localPosition = place;
         spot.transform.localRotation = ParticleSystemData.Upright;
         return ParticleSystemData.Configure(spot.AddComponent<ParticleEffect>(), content.effects.FX[CelebrationEffect]);
     }

@@ -12,6 +12,12 @@ public static partial class LevelBuilder
     private const float RoadSampleStep = 1f;
     private const float EdgeLineWidth = 0.22f;
 
+    /// <summary>Road drawn straight on behind the start, so the chase camera at the start sees road under it and not bare ground.</summary>
+    public const float RunUp = 40f;
+
+    /// <summary>Road drawn on past the end, so the finish stands on a road that goes on into the distance.</summary>
+    public const float RunOut = 40f;
+
     private static TrackSpline Track(TrackData data, Transform root)
     {
         var holder = SceneObject.Create("Track", root);
@@ -29,9 +35,10 @@ public static partial class LevelBuilder
     private static List<Vector3> Samples(TrackSpline spline, float side, float lift)
     {
         var points = new List<Vector3>();
-        for (var d = 0f; d < spline.length; d += RoadSampleStep)
-            points.Add(spline.transform.InverseTransformPoint(Offset(spline.Evaluate(d), side, lift)));
-        points.Add(spline.transform.InverseTransformPoint(Offset(spline.Evaluate(spline.length), side, lift)));
+        var end = spline.length + RunOut;
+        for (var d = -RunUp; d < end; d += RoadSampleStep)
+            points.Add(spline.transform.InverseTransformPoint(Offset(TrackPlace.Extended(spline, d), side, lift)));
+        points.Add(spline.transform.InverseTransformPoint(Offset(TrackPlace.Extended(spline, end), side, lift)));
         return points;
     }
 

@@ -1,8 +1,10 @@
 using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Hud;
+using GearlineRush.Game.Run.Movement;
 using GearlineRush.Game.Run.Obstacles;
 using GearlineRush.Game.Run.Sound;
 using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.Tweening;
 
 namespace GearlineRush.Game.Run.Levels;
 
@@ -33,6 +35,7 @@ public class LevelManager : Component
 
     public void CreateLevel()
     {
+        FreeCamera();
         if (levelLoaded is { isDestroyed: false })
             Destroy(levelLoaded);
         ClearSpawnedOBJ();
@@ -47,6 +50,21 @@ public class LevelManager : Component
             ThemeManager.Instance?.InstantiateLevelTheme((int)container.themeType);
         }
         LevelCreated?.Invoke(index);
+    }
+
+    /// <summary>
+    /// The camera rides in the car set from the level start until the finish frees it. A level
+    /// rebuilt before that (from anywhere but the result panels) would take the camera down with
+    /// it, so it leaves the old level first, and the old level's end-pose and lens tweens stop.
+    /// </summary>
+    private void FreeCamera()
+    {
+        var camera = CameraManager.Instance?.inGameCamera;
+        if (camera is null || levelSpawnPoint is null || !camera.transform.IsChildOf(levelSpawnPoint))
+            return;
+        camera.transform.KillTweens();
+        Tweens.Kill(camera);
+        CameraManager.Instance!.SetCamParent(null);
     }
 
     public void NextLevel() => CreateLevel();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Game.Run.Obstacles;
@@ -18,8 +19,10 @@ namespace GearlineRush.Game.Run.Levels;
 /// </summary>
 public static class RunScene
 {
-    public static readonly Vector3 PlayCameraPos = new(0f, 7.5f, -11f);
-    public static readonly Vector3 PlayCameraRot = new(25f, 0f, 0f);
+    /// <summary>The chase camera's pose behind a car set standing at the spawn point, so the rig takes over without a jump.</summary>
+    public static readonly Vector3 PlayCameraPos = CarSetBuilder.ChaseOffset;
+
+    public static readonly Vector3 PlayCameraRot = new(CarSetBuilder.ChasePitch, 0f, 0f);
 
     public static void Build(Scene scene) => Build(scene, RunContent.Load(RunContent.DefaultFolder));
 

@@ -60,12 +60,12 @@ public static class SceneryBuilder
         var random = new Random(prop.seed);
         var near = prop.sideDistance.Length > 0 ? prop.sideDistance[0] : 8f;
         var far = prop.sideDistance.Length > 1 ? prop.sideDistance[1] : near;
-        for (var d = prop.spacing / 2f; d < track.length; d += prop.spacing)
+        for (var d = (prop.spacing / 2f) - LevelBuilder.RunUp; d < track.length + LevelBuilder.RunOut; d += prop.spacing)
         {
             foreach (var side in new[] { -1f, 1f })
             {
                 var distance = near + ((far - near) * random.NextSingle());
-                var sample = track.Evaluate(d + ((random.NextSingle() - 0.5f) * prop.spacing * 0.5f));
+                var sample = TrackPlace.Extended(track, d + ((random.NextSingle() - 0.5f) * prop.spacing * 0.5f));
                 var place = sample.position + (sample.right * side * distance);
                 var size = Vector3.Lerp(DataValues.Vector(prop.sizeMin), DataValues.Vector(prop.sizeMax), random.NextSingle());
                 var colour = DataValues.Colour(prop.colors[random.Next(prop.colors.Length)]);
@@ -90,7 +90,7 @@ public static class SceneryBuilder
     {
         if (chunks[^1].vertexCount > ChunkVertices)
             chunks.Add(new MeshBuilder());
-        PartData[] parts = prop.parts.Length > 0 ? prop.parts : [new PartData { shape = prop.shape, center = [0f, 0.5f, 0f] }];
+        PartData[] parts = prop.parts.Length > 0 ? prop.parts : [new PartData { shape = prop.shape, center = [0f, 0.5f, 0f], color = "" }];
         foreach (var part in parts)
             PartMeshes.Append(chunks[^1], part, placement, string.IsNullOrEmpty(part.color) ? colour : DataValues.Colour(part.color));
     }

@@ -15,7 +15,8 @@ public static partial class ScreensSceneData
 
     /// <summary>
     /// The start panel: the whole screen is its button; a pulsing title and a swaying hand show the
-    /// gesture. Its press handler sits on a holder that stays active when the panel hides, so the
+    /// gesture. The title and the hint stand in the sky and the hand below the car, so the car and
+    /// the road ahead stay clear. Its press handler sits on a holder that stays active when the panel hides, so the
     /// rest of the touch that pressed it still reaches the run.
     /// </summary>
     private static StartParts BuildStartPanel(Transform root)
@@ -25,18 +26,18 @@ public static partial class ScreensSceneData
         var panel = Stretched("TutorialPanel", holder.transform);
         Paint(panel, Color.clear, catchesPointer: true);
 
-        var titleBox = Centred("HoldAndDrag", panel.transform, new Vector2(0.5f, 0.665f), new Vector2(980f, 150f));
+        var titleBox = Centred("HoldAndDrag", panel.transform, new Vector2(0.5f, 0.2f), new Vector2(980f, 150f));
         Outlined(Label("Title", titleBox.transform, StartTitle, 118f, ScreenPalette.White), 9f, ScreenPalette.Ink);
         titleBox.AddComponent<PulseLoop>();
 
-        var track = Centred("DragTrack", panel.transform, new Vector2(0.5f, 0.77f), new Vector2(620f, 18f));
+        var track = Centred("DragTrack", panel.transform, new Vector2(0.5f, 0.855f), new Vector2(620f, 18f));
         Paint(track, ScreenPalette.White.WithAlpha(0.6f), 9f);
         ScreenIcons.Chevron("Left", track.transform, new Vector2(0f, 0.5f), 76f, left: true, ScreenPalette.White, new Vector2(-52f, 0f));
         ScreenIcons.Chevron("Right", track.transform, new Vector2(1f, 0.5f), 76f, left: false, ScreenPalette.White, new Vector2(52f, 0f));
-        var hand = ScreenIcons.Hand("Hand", panel.transform, new Vector2(0.5f, 0.77f), 190f, new Vector2(0f, 82f));
+        var hand = ScreenIcons.Hand("Hand", panel.transform, new Vector2(0.5f, 0.855f), 190f, new Vector2(0f, 82f));
         hand.AddComponent<SwayLoop>().reach = 240f;
 
-        var hint = Centred("Hint", panel.transform, new Vector2(0.5f, 0.885f), new Vector2(980f, 70f));
+        var hint = Centred("Hint", panel.transform, new Vector2(0.5f, 0.27f), new Vector2(980f, 70f));
         Outlined(Label("Text", hint.transform, "Steer through the gates to evolve your car", 46f, ScreenPalette.White), 4f, ScreenPalette.Ink);
         return new StartParts(panel, press);
     }

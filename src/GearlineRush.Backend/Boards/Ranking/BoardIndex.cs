@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using GearlineRush.Backend.Storage;
+
+namespace GearlineRush.Backend.Boards.Ranking;
+
+/// <summary>
+/// The in-memory order of one board version, loaded from the database on first use and kept
+/// exact by reading the board's writes since its cursor before every answer. Concurrent callers
+/// share one read: a caller waits for a read that started after it arrived, so it sees every write
+/// committed before its request — on this instance or any other sharing the database.
+/// </summary>
+public sealed class BoardIndex(string statistic, long version, IGameStore store)
+{
+    private readonly Lock _gate = new();
+    private readonly RankedSet _set = new();
+    private readonly Dictionary<ulong, (BoardKey Key, long Seq)> _players = [];
+    private long? _cursor;
+    private long _applied;
+    private TaskCompletionSource? _flight;
+    private long _flightStart;
+    private long _caughtUpFrom = long.MinValue;
+
+    public string Statistic { get; } = statistic;
+
+    public long Version { get; } = version;
+
+    /// <summary>Incremented by every write applied; equal before and after a comparison means nothing moved in between.</summary>
+    public long Applied
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _applied;
+            }
+        }
+    }
+
+    public long Count
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _set.Count;
+            }
+        }
+    }
+
+    /// <summary>Applies every write committed before this call.</summary>
+    public async Task CatchUpAsync(CancellationToken cancellationToken)
+    {
+        var arrival = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            TaskCompletionSource flight;
+            var mine = false;
+            lock (_gate)
+            {
+                if (_caughtUpFrom >= arrival)
+                {
+                    return;
+                }
+                if (_flight is null)
+                {
+                    _flight = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                    _flightStart = Stopwatch.GetTimestamp();
+                    mine = true;
+                }
+                flight = _flight;
+            }
+            if (mine)
+            {
+                await FlyAsync(flight);
+            }
+            else
+            {
+                await flight.Task.WaitAsync(cancellationToken);
+            }
+        }
+    }
+
+    /// <summary>The window of <paramref name="count"/> entries around a player, and whether the player is on the board.</summary>
+    public (List<RankedEntry> Entries, bool Present, long Total) Window(string playerId, int count)
+    {
+        lock (_gate)
+        {
+            long total = _set.Count;
+            if (BoardKey.TryPlayerNumber(playerId, out var number) && _players.TryGetValue(number, out var own))
+            {
+                var rank = _set.Rank(own.Key);
+                var first = Math.Clamp(rank - ((count - 1) / 2), 0, Math.Max(0, total - count));
+                return (At(first, count), true, total);
+            }
+            var before = Math.Max(0, count - 1);
+            return (At(Math.Max(0, total - before), before), false, total);
+        }
+    }
+
+    public List<RankedEntry> Page(long start, int count)
+    {
+        lock (_gate)
+        {
+            return At(start, count);
+        }
+    }
+
+    /// <summary>A random entry with its position, the board size and <see cref="Applied"/>, read together.</summary>
+    public (RankedEntry? Entry, long Total, long Applied) Sample(Random random)
+    {
+        lock (_gate)
+        {
+            var entry = _set.Count == 0 ? (RankedEntry?)null : At(random.NextInt64(_set.Count), 1)[0];
+            return (entry, _set.Count, _applied);
+        }
+    }
+
+    private List<RankedEntry> At(long start, int count) =>
+        _set.Range(start, count).Select((key, i) => new RankedEntry(key, start + i)).ToList();
+
+    private async Task FlyAsync(TaskCompletionSource flight)
+    {
+        try
+        {
+            // The shared read is not cancelled by one caller going away: others wait for it.
+            var changes = await store.ReadBoardChangesAsync(Statistic, Version, _cursor, CancellationToken.None);
+            lock (_gate)
+            {
+                Apply(changes.Rows, bulk: _cursor is null);
+                _cursor = changes.Cursor;
+                _caughtUpFrom = _flightStart;
+                _flight = null;
+            }
+            flight.SetResult();
+        }
+        catch (Exception exception)
+        {
+            lock (_gate)
+            {
+                _flight = null;
+            }
+            flight.SetException(exception);
+            throw;
+        }
+    }
+
+    private void Apply(IReadOnlyList<BoardChange> rows, bool bulk)
+    {
+        if (bulk)
+        {
+            var keys = new List<BoardKey>(rows.Count);
+            foreach (var row in rows)
+            {
+                var key = KeyOf(row);
+                if (_players.TryAdd(key.Player, (key, row.Seq)))
+                {
+                    keys.Add(key);
+                }
+            }
+            _set.Load(keys);
+            _applied += keys.Count;
+            return;
+        }
+        foreach (var row in rows)
+        {
+            var key = KeyOf(row);
+            if (_players.TryGetValue(key.Player, out var known))
+            {
+                // A row read again (or an older state of it) changes nothing.
+                if (known.Seq >= row.Seq)
+                {
+                    continue;
+                }
+                _set.Remove(known.Key);
+            }
+            _set.Add(key);
+            _players[key.Player] = (key, row.Seq);
+            _applied++;
+        }
+    }
+
+    private static BoardKey KeyOf(BoardChange row) =>
+        BoardKey.TryPlayerNumber(row.PlayerId, out var number)
+            ? new BoardKey(row.Value, row.ReachedAt, number)
+            : throw new InvalidDataException($"The board holds the player id {row.PlayerId}, which is not 16 upper-case hexadecimal digits.");
+}
