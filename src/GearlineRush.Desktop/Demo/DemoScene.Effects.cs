@@ -44,13 +44,13 @@ public static partial class DemoScene
         var dust = Effect("Dust", Vector3.Zero, 13);
         dust.transform.SetParent(player, keepWorldPose: false);
         dust.transform.localPosition = new Vector3(0f, 0.3f, -2.2f);
-        dust.rateOverTime = 30f;
+        dust.rateOverTime = 22f;
         dust.startLifetime = 0.8f;
         dust.startSpeed = 1.5f;
         dust.spreadAngle = 40f;
         dust.direction = new Vector3(0f, 0.5f, -1f);
         dust.startSize = 0.45f;
-        dust.endSize = 1.3f;
+        dust.endSize = 1f;
         dust.startColor = new Color(0.85f, 0.82f, 0.78f, 0.55f);
         dust.endColor = new Color(0.85f, 0.82f, 0.78f, 0f);
 

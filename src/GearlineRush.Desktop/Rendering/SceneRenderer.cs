@@ -86,7 +86,10 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         FrameUniforms.Apply(_shaders, _view, _world.Clock.time);
         _billboards.BeginView(_view);
+        // Raylib blends every draw; opaque surfaces need no read of what lies behind them.
+        Rlgl.DisableColorBlend();
         DrawOpaque();
+        Rlgl.EnableColorBlend();
         if (_view.DrawSky)
             _sky.Draw(_view, aspect);
         DrawTranslucent();
