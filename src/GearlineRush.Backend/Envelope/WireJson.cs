@@ -1,14 +1,27 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace GearlineRush.Backend.Envelope;
 
 /// <summary>JSON settings of the wire format: member names exactly as declared (PascalCase data).</summary>
 public static class WireJson
 {
-    public static readonly JsonSerializerOptions Options = new()
+    /// <summary>
+    /// Complete and read-only from the start: left without a resolver, the first answers would each
+    /// try to set one while another had already frozen the options, and fail (seen under load).
+    /// </summary>
+    public static readonly JsonSerializerOptions Options = Create();
+
+    private static JsonSerializerOptions Create()
     {
-        PropertyNamingPolicy = null,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+        var options = new JsonSerializerOptions
+        {
+            PropertyNamingPolicy = null,
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+        };
+        options.MakeReadOnly();
+        return options;
+    }
 }

@@ -25,6 +25,11 @@ public sealed class PostgresGameStore : SqlGameStore, IAsyncDisposable, IDisposa
         }
         _time = time;
         var builder = new NpgsqlConnectionStringBuilder(options.ConnectionString) { CommandTimeout = options.CommandTimeoutSeconds };
+        if (!builder.ContainsKey("Max Auto Prepare"))
+        {
+            // The same few statements run all the time: prepared on the server once per connection, they skip parsing and planning.
+            builder.MaxAutoPrepare = 64;
+        }
         _source = NpgsqlDataSource.Create(builder.ConnectionString);
     }
 

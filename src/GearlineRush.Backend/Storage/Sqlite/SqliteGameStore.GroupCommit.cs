@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
+using static GearlineRush.Backend.Storage.SqlCommands;
 
 namespace GearlineRush.Backend.Storage.Sqlite;
 
@@ -26,13 +27,34 @@ public sealed partial class SqliteGameStore
         return await write.Answer;
     }
 
+    /// <summary>The writer runs on its own thread, so that a busy thread pool never delays a commit (SQLite calls are synchronous anyway).</summary>
+    private Task StartWriter()
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                WriteLoopAsync().GetAwaiter().GetResult();
+                done.SetResult();
+            }
+            catch (Exception exception)
+            {
+                done.SetException(exception);
+            }
+        })
+        { IsBackground = true, Name = "SQLite writer" };
+        thread.Start();
+        return done.Task;
+    }
+
     private async Task WriteLoopAsync()
     {
         SqliteConnection? connection = null;
         var batch = new List<SqliteWrite>(_maxBatch);
         try
         {
-            while (await _queue.Reader.WaitToReadAsync())
+            while (_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
             {
                 batch.Clear();
                 while (batch.Count < _maxBatch && _queue.Reader.TryRead(out var write))
@@ -99,13 +121,14 @@ public sealed partial class SqliteGameStore
         using var transaction = connection.BeginTransaction(deferred: false);
         foreach (var write in batch)
         {
-            transaction.Save(Savepoint);
+            // Kept-prepared statements rather than SqliteTransaction.Save/Release, which parse their SQL every time.
+            await ExecuteAsync(connection, transaction, "SAVEPOINT " + Savepoint);
             await write.RunAsync(connection, transaction);
             if (write.Failed)
             {
-                transaction.Rollback(Savepoint);
+                await ExecuteAsync(connection, transaction, "ROLLBACK TO " + Savepoint);
             }
-            transaction.Release(Savepoint);
+            await ExecuteAsync(connection, transaction, "RELEASE " + Savepoint);
         }
         transaction.Commit();
     }

@@ -47,7 +47,7 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
         _pragmas = $"PRAGMA busy_timeout = {options.BusyTimeoutMilliseconds}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;";
         _maxBatch = Math.Max(1, options.SqliteMaxBatch);
         _idleReaders = Math.Max(0, options.SqliteReadConnections);
-        _writer = new Lazy<Task>(() => Task.Run(WriteLoopAsync));
+        _writer = new Lazy<Task>(StartWriter);
     }
 
     public override string ProviderName => "sqlite";
