@@ -13,6 +13,8 @@ public static class WindowCommandLine
             (o, v) => o with { Window = o.Window with { ScreenshotPath = CommandLineValues.Path("--screenshot", v) } }),
         CommandLineOption.WithValue("--bench-frames", "N", "time N frames with vsync off and print one JSON line",
             (o, v) => o with { Window = o.Window with { BenchFrames = CommandLineValues.Count("--bench-frames", v) } }),
+        CommandLineOption.Flag("--startup-report", "print the times from process start to the start panel on screen as one JSON line, then exit",
+            o => o with { Window = o.Window with { StartupReport = true } }),
         CommandLineOption.Flag("--demo", "show the demo scene instead of the game", o => o with { Window = o.Window with { Demo = true } }),
         CommandLineOption.Flag("--bench-heavy", "the demo filled to the size of a full level", o => o with { Window = o.Window with { Demo = true, BenchHeavy = true } }),
         CommandLineOption.Flag("--empty", "an empty window (benchmark baseline)", o => o with { Window = o.Window with { Empty = true } }),

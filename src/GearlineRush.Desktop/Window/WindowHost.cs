@@ -35,6 +35,11 @@ public sealed partial class WindowHost : IDisposable
     private RaylibInput? _input;
     private WindowScreenshot? _screenshot;
     private long _lastFrameStamp;
+
+    /// <summary>The world's step inside each timed frame of a benchmark, apart from drawing.</summary>
+    private FrameTimes? _stepTimes;
+
+    private StartupReport? _startup;
     private bool _focused = true;
     private bool _minimized;
 
@@ -95,6 +100,8 @@ public sealed partial class WindowHost : IDisposable
             return RunBenchmark();
         if (_options.ScreenshotPath is { } path)
             return RunForScreenshot(path);
+        if (_startup is not null)
+            return RunForStartupReport(_startup);
         while (!Raylib.WindowShouldClose())
             Frame(NextFrameSeconds());
         return 0;
@@ -114,11 +121,31 @@ public sealed partial class WindowHost : IDisposable
         return 1;
     }
 
+    /// <summary>With --startup-report: <see cref="Run"/> times the start-up as the player sees it, in real frame time.</summary>
+    internal void ReportStartup(Task? backendStarted)
+    {
+        if (_options.StartupReport)
+            _startup = new StartupReport(_world, backendStarted);
+    }
+
+    private int RunForStartupReport(StartupReport report)
+    {
+        var done = false;
+        while (!done && !Raylib.WindowShouldClose())
+        {
+            Frame(NextFrameSeconds());
+            done = report.FramePresented();
+        }
+        Console.WriteLine(report.ToJson());
+        return 0;
+    }
+
     private int RunBenchmark()
     {
         for (var i = 0; i < BenchWarmupFrames; i++)
             Frame(FixedFrameSeconds);
         var times = new FrameTimes(_options.BenchFrames);
+        _stepTimes = new FrameTimes(_options.BenchFrames);
         for (var i = 0; i < _options.BenchFrames && !Raylib.WindowShouldClose(); i++)
         {
             times.BeginFrame();
@@ -126,7 +153,7 @@ public sealed partial class WindowHost : IDisposable
             times.EndFrame();
         }
         var scene = _options.Empty ? "empty" : _options.BenchHeavy ? "heavy" : _options.Demo ? "demo" : "game";
-        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene, _scene!.DrawCalls, _ui!.ItemsDrawn));
+        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene, _scene!.DrawCalls, _ui!.ItemsDrawn, _stepTimes));
         return 0;
     }
 
@@ -150,7 +177,9 @@ public sealed partial class WindowHost : IDisposable
             return;
         }
         _input!.Poll();
+        _stepTimes?.BeginFrame();
         _world.StepFrame(seconds);
+        _stepTimes?.EndFrame();
         _audio!.Update();
         Draw();
     }

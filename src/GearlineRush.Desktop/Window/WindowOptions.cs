@@ -18,6 +18,9 @@ public sealed record WindowOptions
     /// <summary>Frames to time with vsync off; prints one JSON line and exits.</summary>
     public int BenchFrames { get; init; }
 
+    /// <summary>Print the times from process start to the start panel on screen as one JSON line, then exit.</summary>
+    public bool StartupReport { get; init; }
+
     public bool Demo { get; init; }
 
     /// <summary>The demo filled to the size of a full level, for benchmarks.</summary>

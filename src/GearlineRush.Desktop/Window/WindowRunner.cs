@@ -33,6 +33,7 @@ public static class WindowRunner
         using var host = new WindowHost(world, window);
         host.Open();
         BackendLink? backend = null;
+        Task? embeddedBackend = null;
         using var platform = window.Demo || window.Empty ? null : PlatformServices.Install(world, DataFolder.Resolve(options.DataDir));
         if (window.Demo)
         {
@@ -41,12 +42,16 @@ public static class WindowRunner
         else if (!window.Empty)
         {
             world.HookFailed += ex => platform!.Log.Error(ex.ToString());
-            backend = BackendLink.Open(world, BackendChoice.Resolve(options.Backend, headless: false), platform!.DataFolder.Path, platform.Log);
+            var choice = BackendChoice.Resolve(options.Backend, headless: false);
+            backend = BackendLink.Open(world, choice, platform!.DataFolder.Path, platform.Log);
+            embeddedBackend = choice.Mode == BackendMode.Embedded ? backend.Embedded : null;
             GameScenes.Register(world.Scenes);
             world.Scenes.LoadScene(0);
             var session = RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay, options.QuitAfterLevel));
             session.Ended += () => QuitAfterLevel(world, session, host, backend, platform);
         }
+        if (!window.Demo && !window.Empty)
+            host.ReportStartup(embeddedBackend);
         var code = host.Run();
         world.RaiseApplicationFocus(false);
         world.RaiseApplicationPause(true);

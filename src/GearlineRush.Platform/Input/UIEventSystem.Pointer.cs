@@ -76,7 +76,7 @@ public sealed partial class UIEventSystem
     {
         for (var node = hit?.graphic.transform; node != null; node = node.parent)
         {
-            foreach (var component in node.sceneObject.components)
+            foreach (var component in node.sceneObject.ComponentList)
             {
                 if (component is IScrollHandler scroller && component.isActiveAndEnabled)
                 {
@@ -92,7 +92,7 @@ public sealed partial class UIEventSystem
     {
         for (var node = start?.transform; node != null; node = node.parent)
         {
-            foreach (var component in node.sceneObject.components)
+            foreach (var component in node.sceneObject.ComponentList)
             {
                 if (component is IPointerHandler handler && component.isActiveAndEnabled && (!needsDrag || handler.takesDrag))
                 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Platform.Physics;
@@ -22,19 +23,7 @@ public sealed partial class PhysicsSystem
 
     private void CollectColliders()
     {
-        _colliders.RemoveAll(collider =>
-        {
-            if (collider.isActiveAndEnabled)
-            {
-                return false;
-            }
-            _trackedColliders.Remove(collider);
-            if (collider.isDestroyed)
-            {
-                _order.Remove(collider);
-            }
-            return true;
-        });
+        _colliders.RemoveAll(_dropCollider);
         _entries.Clear();
         foreach (var collider in _colliders)
         {
@@ -54,6 +43,20 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    private bool DropCollider(Collider collider)
+    {
+        if (collider.isActiveAndEnabled)
+        {
+            return false;
+        }
+        _trackedColliders.Remove(collider);
+        if (collider.isDestroyed)
+        {
+            _order.Remove(collider);
+        }
+        return true;
+    }
+
     /// <summary>Sort-and-sweep along x: only entries whose x ranges meet reach the exact test.</summary>
     private void FindPairs()
     {
@@ -71,27 +74,33 @@ public sealed partial class PhysicsSystem
             _sortIndex[i] = i;
         }
         Array.Sort(_sortKeys, _sortIndex, 0, count);
+        // By reference: an entry is over a hundred bytes, and most candidates fail on the body test.
+        var entries = CollectionsMarshal.AsSpan(_entries);
         for (var i = 0; i < count; i++)
         {
-            var first = _entries[_sortIndex[i]];
+            ref readonly var first = ref entries[_sortIndex[i]];
             var maxX = first.shape.max.X;
             for (var j = i + 1; j < count && _sortKeys[j] <= maxX; j++)
             {
-                TryPair(first, _entries[_sortIndex[j]]);
+                ref readonly var second = ref entries[_sortIndex[j]];
+                // The exact test starts with the bounds too; checking them first spares the order lookups.
+                if (CanPair(first.body, second.body) && first.shape.BoundsOverlap(second.shape))
+                {
+                    TryPair(first, second);
+                }
             }
         }
     }
 
-    private void TryPair(ColliderEntry one, ColliderEntry two)
+    /// <summary>A pair needs a body on one side, and two colliders of one body never pair.</summary>
+    private static bool CanPair(RigidBody? one, RigidBody? two) =>
+        one == null ? two != null : one != two;
+
+    private void TryPair(in ColliderEntry first, in ColliderEntry second)
     {
-        if (one.body == null && two.body == null || one.body != null && one.body == two.body)
-        {
-            return;
-        }
-        if (_order[one.collider] > _order[two.collider])
-        {
-            (one, two) = (two, one);
-        }
+        var swap = _order[first.collider] > _order[second.collider];
+        ref readonly var one = ref swap ? ref second : ref first;
+        ref readonly var two = ref swap ? ref first : ref second;
         if (!Overlap.Test(one.shape, two.shape, out var contact))
         {
             return;

@@ -24,6 +24,16 @@ public sealed partial class PhysicsSystem : WorldSystem
     private readonly List<RigidBody> _bodies = [];
     private readonly HashSet<RigidBody> _trackedBodies = [];
 
+    /// <summary>The step's filters, made once: a lambda over this system would be a new delegate every step.</summary>
+    private readonly Predicate<RigidBody> _dropBody;
+    private readonly Predicate<Collider> _dropCollider;
+
+    public PhysicsSystem()
+    {
+        _dropBody = DropBody;
+        _dropCollider = DropCollider;
+    }
+
     public Vector3 gravity = new(0f, -9.81f, 0f);
 
     /// <summary>Upward speed given to a loose body knocked by a moving one, as a fraction of the speed it is knocked away with.</summary>
@@ -78,17 +88,19 @@ public sealed partial class PhysicsSystem : WorldSystem
     /// <summary>Bodies that are active and enabled; the rest are dropped until they are enabled again.</summary>
     private List<RigidBody> LiveBodies()
     {
-        _bodies.RemoveAll(body =>
-        {
-            if (body.isActiveAndEnabled)
-            {
-                return false;
-            }
-            _trackedBodies.Remove(body);
-            body.hasLastPosition = false;
-            return true;
-        });
+        _bodies.RemoveAll(_dropBody);
         return _bodies;
+    }
+
+    private bool DropBody(RigidBody body)
+    {
+        if (body.isActiveAndEnabled)
+        {
+            return false;
+        }
+        _trackedBodies.Remove(body);
+        body.hasLastPosition = false;
+        return true;
     }
 
     private static RigidBody? BodyOf(Collider collider)

@@ -50,14 +50,14 @@ public sealed class RenderList
         {
             return;
         }
-        foreach (var component in node.sceneObject.components)
+        foreach (var component in node.sceneObject.ComponentList)
         {
             if (component.enabled && !component.isDestroyed)
             {
                 Sort(component);
             }
         }
-        foreach (var child in node.children)
+        foreach (var child in node.ChildList)
         {
             Walk(child);
         }

@@ -49,7 +49,7 @@ public sealed class Trail : Component
     public override void OnLateFrame()
     {
         var now = world.Clock.time;
-        _points.RemoveAll(p => now - p.time >= time);
+        RemoveExpired(now);
         if (!emitting)
         {
             return;
@@ -59,6 +59,17 @@ public sealed class Trail : Component
         {
             _points.Add(new TrailPoint(here, now, transform.up));
         }
+    }
+
+    /// <summary>Points are laid oldest first, so the expired ones are the front of the list.</summary>
+    private void RemoveExpired(float now)
+    {
+        var expired = 0;
+        while (expired < _points.Count && now - _points[expired].time >= time)
+        {
+            expired++;
+        }
+        _points.RemoveRange(0, expired);
     }
 
     /// <summary>

@@ -90,7 +90,7 @@ public sealed partial class SceneObject
                 return match;
             }
         }
-        foreach (var child in transform.children)
+        foreach (var child in transform.ChildList)
         {
             var found = child.sceneObject.FindInTree<T>(includeInactive, requireEnabled);
             if (found != null)
@@ -114,7 +114,7 @@ public sealed partial class SceneObject
                 found.Add(match);
             }
         }
-        foreach (var child in transform.children)
+        foreach (var child in transform.ChildList)
         {
             child.sceneObject.CollectInTree(found, includeInactive, requireEnabled);
         }
@@ -130,7 +130,7 @@ public sealed partial class SceneObject
         {
             return this;
         }
-        foreach (var child in transform.children)
+        foreach (var child in transform.ChildList)
         {
             var found = child.sceneObject.FindObjectInTree(match);
             if (found != null)

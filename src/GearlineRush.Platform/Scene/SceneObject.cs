@@ -40,6 +40,9 @@ public sealed partial class SceneObject
 
     public IReadOnlyList<Component> components => _components;
 
+    /// <summary>The components for the engine's own walks, enumerated without boxing.</summary>
+    internal List<Component> ComponentList => _components;
+
     public bool CompareTag(string value) => tag == value;
 
     /// <summary>Creates an object in the current world: under <paramref name="parent"/> (its local pose at identity) or as a root of the active scene.</summary>
@@ -103,7 +106,7 @@ public sealed partial class SceneObject
     internal void MoveToScene(Scene target)
     {
         scene = target;
-        foreach (var child in transform.children)
+        foreach (var child in transform.ChildList)
         {
             child.sceneObject.MoveToScene(target);
         }
@@ -117,7 +120,7 @@ public sealed partial class SceneObject
         {
             component.MarkDestroyed();
         }
-        foreach (var child in transform.children)
+        foreach (var child in transform.ChildList)
         {
             child.sceneObject.MarkDestroyed();
         }

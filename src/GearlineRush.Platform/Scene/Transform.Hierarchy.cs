@@ -28,6 +28,9 @@ public sealed partial class Transform
 
     public IReadOnlyList<Transform> children => _children;
 
+    /// <summary>The children for the engine's own walks: a foreach over the interface would box its enumerator at every node.</summary>
+    internal List<Transform> ChildList => _children;
+
     public int childCount => _children.Count;
 
     public Transform GetChild(int index) => _children[index];

@@ -63,7 +63,7 @@ public sealed partial class World
             try
             {
                 var dt = Clock.fixedDeltaTime;
-                foreach (var system in _systems.ToArray())
+                foreach (var system in _systemSnapshot)
                 {
                     try
                     {
@@ -85,7 +85,7 @@ public sealed partial class World
 
     private void RunSystems(Action<WorldSystem> phase)
     {
-        foreach (var system in _systems.ToArray())
+        foreach (var system in _systemSnapshot)
         {
             try
             {

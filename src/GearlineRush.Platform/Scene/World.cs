@@ -13,6 +13,12 @@ public sealed partial class World : IDisposable
 {
     private readonly List<WorldSystem> _systems = [];
 
+    /// <summary>
+    /// The systems as a phase runs them, made again only when the list changes: a system added or
+    /// removed during a phase takes effect from the next phase, without a copy per phase.
+    /// </summary>
+    private WorldSystem[] _systemSnapshot = [];
+
     /// <summary>Made once: a method group converted per frame would allocate a delegate each time.</summary>
     private readonly Func<Exception, bool> _isHandled;
 
@@ -85,13 +91,32 @@ public sealed partial class World : IDisposable
         }
         system.world = this;
         _systems.Add(system);
+        _systemSnapshot = [.. _systems];
         system.OnAdded();
         return system;
     }
 
-    public T? GetSystem<T>() where T : WorldSystem => _systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : WorldSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
 
-    public bool RemoveSystem(WorldSystem system) => _systems.Remove(system);
+    public bool RemoveSystem(WorldSystem system)
+    {
+        if (!_systems.Remove(system))
+        {
+            return false;
+        }
+        _systemSnapshot = [.. _systems];
+        return true;
+    }
 
     /// <summary>
     /// Calls a method by name on the first active object of that name (the way native plug-ins call

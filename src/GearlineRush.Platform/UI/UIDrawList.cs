@@ -85,7 +85,7 @@ public sealed class UIDrawList
             UIRect.Corners(state.rect, state.matrix, corners);
             state = state with { clip = state.clip.Intersect(UIRect.Bounds(corners)) };
         }
-        foreach (var child in node.children)
+        foreach (var child in node.ChildList)
         {
             Visit(child, state, isRoot: false);
         }

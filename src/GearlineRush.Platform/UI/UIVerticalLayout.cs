@@ -21,7 +21,7 @@ public sealed class UIVerticalLayout : Component
     {
         var y = padding;
         var placed = 0;
-        foreach (var child in transform.children)
+        foreach (var child in transform.ChildList)
         {
             if (!child.sceneObject.activeSelf || child.sceneObject.GetComponent<UIRect>() is not { } item)
             {

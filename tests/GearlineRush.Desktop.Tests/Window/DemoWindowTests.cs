@@ -45,6 +45,22 @@ public sealed class DemoWindowTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
     }
 
+    [DisplayFact]
+    public void StartupReportTimesTheWayToTheStartPanelInOrder()
+    {
+        var (code, output) = RunDesktop("--startup-report", "--backend", "off", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        var line = output.Split('\n').Single(l => l.StartsWith("{\"first_frame_ms\"", StringComparison.Ordinal));
+        using var report = System.Text.Json.JsonDocument.Parse(line);
+        var root = report.RootElement;
+        var first = root.GetProperty("first_frame_ms").GetDouble();
+        var panel = root.GetProperty("start_panel_ms").GetDouble();
+        var uncovered = root.GetProperty("start_panel_uncovered_ms").GetDouble();
+        Assert.True(first > 0 && first <= panel && panel <= uncovered, line);
+        Assert.False(root.GetProperty("embedded_backend").GetBoolean());
+    }
+
     private static (int Code, string Output) RunDesktop(params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
