@@ -25,34 +25,42 @@ public sealed class LeaderboardService(IGameStore store, BoardIndexes indexes, T
     }
 
     /// <summary>
-    /// A window of <paramref name="count"/> entries with the player near its middle. A player
-    /// without a value in this period appears with 0, after everyone who has one.
+    /// A window of <paramref name="count"/> entries with the player near its middle, or null when
+    /// the player does not exist. A player without a value in this period appears with 0, after
+    /// everyone who has one.
     /// </summary>
-    public async Task<LeaderboardPage> GetAroundPlayerAsync(StatisticDefinition statistic, PlayerRecord player, int count, CancellationToken cancellationToken)
+    public async Task<LeaderboardPage?> GetAroundPlayerAsync(StatisticDefinition statistic, string playerId, int count, CancellationToken cancellationToken)
     {
         var now = time.GetUtcNow();
         var version = StatisticPeriods.VersionAt(statistic.Period, now);
         var nextReset = StatisticPeriods.NextReset(statistic.Period, now);
         if (!options.CurrentValue.RankIndex)
         {
-            return new LeaderboardPage(await QueryAroundPlayerAsync(statistic.Name, version, player, count, cancellationToken), version, nextReset);
+            var player = await store.FindPlayerAsync(playerId, cancellationToken);
+            return player is null ? null : new LeaderboardPage(await QueryAroundPlayerAsync(statistic.Name, version, player, count, cancellationToken), version, nextReset);
         }
         var index = await indexes.GetAsync(statistic.Name, version, cancellationToken);
-        var (window, present, total) = index.Window(player.Id, count);
-        var entries = await NamedAsync(window, cancellationToken);
+        var (window, present, total) = index.Window(playerId, count);
+        // One query names the window and tells whether the player exists (their own name included).
+        var ids = window.Select(e => e.Key.PlayerId).Append(playerId).Distinct(StringComparer.Ordinal).ToList();
+        var names = await store.GetDisplayNamesAsync(ids, cancellationToken);
+        if (!names.TryGetValue(playerId, out var ownName))
+        {
+            return null;
+        }
+        var entries = Named(window, names);
         if (!present)
         {
-            entries.Add(new BoardEntry(player.Id, player.DisplayName, 0, total));
+            entries.Add(new BoardEntry(playerId, ownName, 0, total));
         }
         return new LeaderboardPage(entries, version, nextReset);
     }
 
-    private async Task<List<BoardEntry>> NamedAsync(List<RankedEntry> window, CancellationToken cancellationToken)
-    {
-        var ids = window.Select(e => e.Key.PlayerId).ToList();
-        var names = await store.GetDisplayNamesAsync(ids, cancellationToken);
-        return window.Select((e, i) => new BoardEntry(ids[i], names.GetValueOrDefault(ids[i]), e.Key.Value, e.Position)).ToList();
-    }
+    private async Task<List<BoardEntry>> NamedAsync(List<RankedEntry> window, CancellationToken cancellationToken) =>
+        Named(window, await store.GetDisplayNamesAsync(window.Select(e => e.Key.PlayerId).ToList(), cancellationToken));
+
+    private static List<BoardEntry> Named(List<RankedEntry> window, IReadOnlyDictionary<string, string?> names) =>
+        window.Select(e => new BoardEntry(e.Key.PlayerId, names.GetValueOrDefault(e.Key.PlayerId), e.Key.Value, e.Position)).ToList();
 
     private async Task<List<BoardEntry>> QueryAroundPlayerAsync(string statistic, long version, PlayerRecord player, int count, CancellationToken cancellationToken)
     {

@@ -26,6 +26,12 @@ public sealed class DatabaseOptions
     /// <summary>Most open SQLite read connections kept for reuse (each keeps its prepared statements).</summary>
     public int SqliteReadConnections { get; set; } = 512;
 
+    /// <summary>Page cache of the SQLite writer connection (the boards' indexes it updates stay in memory).</summary>
+    public int SqliteWriterCacheMegabytes { get; set; } = 64;
+
+    /// <summary>How much of the SQLite file every connection reads through memory mapping (reads only; writes are unchanged); 0 = off.</summary>
+    public int SqliteMmapMegabytes { get; set; } = 256;
+
     public string ResolveDataDirectory() =>
         string.IsNullOrWhiteSpace(DataDirectory)
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "GearlineRush", "Backend")

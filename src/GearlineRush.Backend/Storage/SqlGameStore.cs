@@ -87,16 +87,62 @@ public abstract partial class SqlGameStore : IGameStore
     public Task<T> InPlayerTransactionAsync<T>(string playerId, Func<IPlayerTransaction, Task<T>> work, CancellationToken cancellationToken) =>
         WriteAsync(async (connection, transaction) =>
         {
-            var rows = await ListAsync(connection, transaction, $"SELECT {PlayerColumns} FROM players WHERE id = @id{LockRowClause}", ReadPlayer, ("@id", playerId));
-            if (rows.Count == 0)
-            {
-                throw new InvalidOperationException("The player does not exist.");
-            }
-            var statements = new SqlPlayerTransaction(connection, transaction, rows[0], ChangeColumns);
+            var (player, balances) = await LockPlayerAsync(connection, transaction, playerId);
+            var statements = new SqlPlayerTransaction(connection, transaction, player, balances, ChangeColumns);
             var result = await work(statements);
             await statements.FlushAsync();
             return result;
         }, cancellationToken);
+
+    /// <summary>
+    /// Locks the player's row and reads it with all of its balances. Balances change only in the
+    /// player's own transactions, so they stay exact until the commit. They are read by a second
+    /// statement, after the lock is held (a statement that waited for the lock would read them as
+    /// they were before the wait); where the connection runs batches, both go in one round trip.
+    /// Without batches (SQLite, whose single writer holds the database's lock already) one joined statement reads both.
+    /// </summary>
+    private async Task<(PlayerRecord Player, Dictionary<string, long> Balances)> LockPlayerAsync(DbConnection connection, DbTransaction transaction, string playerId)
+    {
+        var lockSql = $"SELECT {PlayerColumns} FROM players WHERE id = @id{LockRowClause}";
+        const string balancesSql = "SELECT currency, amount FROM balances WHERE player_id = @id";
+        PlayerRecord? player = null;
+        var balances = new Dictionary<string, long>(StringComparer.Ordinal);
+        if (connection.CanCreateBatch)
+        {
+            await using var batch = connection.CreateBatch();
+            batch.Transaction = transaction;
+            foreach (var sql in new[] { lockSql, balancesSql })
+            {
+                var command = batch.CreateBatchCommand();
+                command.CommandText = sql;
+                var parameter = command.CreateParameter();
+                parameter.ParameterName = "@id";
+                parameter.Value = playerId;
+                command.Parameters.Add(parameter);
+                batch.BatchCommands.Add(command);
+            }
+            await using var reader = await batch.ExecuteReaderAsync();
+            player = await reader.ReadAsync() ? ReadPlayer(reader) : null;
+            await reader.NextResultAsync();
+            while (await reader.ReadAsync())
+            {
+                balances[reader.GetString(0)] = Int64(reader, 1);
+            }
+        }
+        else
+        {
+            // One writer at a time here: nothing can change between the lock and the read, so one statement does.
+            var rows = await ListAsync(connection, transaction,
+                $"SELECT {PlayerColumns}, b.currency, b.amount FROM players LEFT JOIN balances b ON b.player_id = players.id WHERE players.id = @id",
+                r => (Player: ReadPlayer(r), Currency: NullableString(r, 11), Amount: NullableInt64(r, 12)), ("@id", playerId));
+            player = rows.FirstOrDefault().Player;
+            foreach (var row in rows.Where(r => r.Currency is not null))
+            {
+                balances[row.Currency!] = row.Amount!.Value;
+            }
+        }
+        return (player ?? throw new InvalidOperationException("The player does not exist."), balances);
+    }
 
     public Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancellationToken) =>
         ReadAsync(async c => (await ListAsync(c, null, $"SELECT {PlayerColumns} FROM players WHERE id = @id", ReadPlayer, ("@id", playerId))).FirstOrDefault(), cancellationToken);

@@ -9,8 +9,9 @@ namespace GearlineRush.Backend.Storage;
 /// with the next statement that is read, or with <see cref="FlushAsync"/> before the commit: one
 /// round trip instead of several. A failure of a waiting statement still fails the transaction.
 /// </summary>
-internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransaction transaction, PlayerRecord player, StatisticChangeColumns change)
-    : IPlayerTransaction
+/// <remarks>The player's balances are read with the lock and kept up to date here, so reading one costs no statement.</remarks>
+internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransaction transaction, PlayerRecord player,
+    Dictionary<string, long> balances, StatisticChangeColumns change) : IPlayerTransaction
 {
     private readonly List<(string Sql, (string Name, object? Value)[] Parameters)> _deferred = [];
 
@@ -18,15 +19,23 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
 
     private string Id => Player.Id;
 
-    public async Task<long?> GetBalanceAsync(string currency)
-    {
-        var value = await QueryAsync("SELECT amount FROM balances WHERE player_id = @p AND currency = @c", ("@p", Id), ("@c", currency));
-        return value is null ? null : Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture);
-    }
+    public Task<long?> GetBalanceAsync(string currency) =>
+        Task.FromResult(balances.TryGetValue(currency, out var amount) ? amount : (long?)null);
 
-    public async Task<bool> OpenBalanceAsync(string currency) =>
-        await CountAsync(
+    public async Task<bool> OpenBalanceAsync(string currency)
+    {
+        if (balances.ContainsKey(currency))
+        {
+            return false;
+        }
+        var created = await CountAsync(
             "INSERT INTO balances (player_id, currency, amount) VALUES (@p, @c, 0) ON CONFLICT DO NOTHING", ("@p", Id), ("@c", currency)) == 1;
+        balances[currency] = created
+            ? 0
+            : Convert.ToInt64(await QueryAsync("SELECT amount FROM balances WHERE player_id = @p AND currency = @c", ("@p", Id), ("@c", currency)),
+                System.Globalization.CultureInfo.InvariantCulture);
+        return created;
+    }
 
     public async Task<long?> TryChangeBalanceAsync(string currency, long delta, long maximum, LedgerCause cause, DateTimeOffset at)
     {
@@ -38,6 +47,7 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
             return null;
         }
         var balance = Convert.ToInt64(after, System.Globalization.CultureInfo.InvariantCulture);
+        balances[currency] = balance;
         await DeferAsync(
             "INSERT INTO ledger (player_id, currency, amount, balance_after, kind, cause, payout_id, created_at) VALUES (@p, @c, @d, @b, @k, @cause, @pay, @at)",
             ("@p", Id), ("@c", currency), ("@d", delta), ("@b", balance), ("@k", cause.Kind), ("@cause", cause.Description),

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Game.Run;
@@ -30,6 +31,8 @@ public sealed class HeadlessRunner
     public int Run()
     {
         using var world = new World();
+        var wallClock = Stopwatch.StartNew();
+        world.Clock.RealtimeSource = () => wallClock.Elapsed.TotalSeconds;
         using var platform = PlatformServices.Install(world, DataFolder.Resolve(_options.DataDir));
         var log = platform.Log;
         world.HookFailed += ex => log.Error(ex.ToString());

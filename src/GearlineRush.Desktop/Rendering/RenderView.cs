@@ -22,7 +22,6 @@ internal struct RenderView
     public Vector3 LightColor;
     public Vector3 AmbientSky;
     public Vector3 AmbientGround;
-    public Vector4 Background;
     public bool DrawSky;
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using GearlineRush.Desktop.Audio;
 using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
@@ -18,11 +19,6 @@ public static class WindowRunner
 {
     public static int Run(DesktopOptions options)
     {
-        if (options.QuitAfterLevel)
-        {
-            Console.Error.WriteLine("--quit-after-level works with --headless only.");
-            return Program.UsageExitCode;
-        }
         var window = options.Frames is { } frames ? options.Window with { Frames = frames } : options.Window;
         if (window.ExportSoundsFolder is { } folder)
         {
@@ -32,6 +28,8 @@ public static class WindowRunner
         }
         using var world = new World();
         world.MakeCurrent();
+        var wallClock = Stopwatch.StartNew();
+        world.Clock.RealtimeSource = () => wallClock.Elapsed.TotalSeconds;
         using var host = new WindowHost(world, window);
         host.Open();
         BackendLink? backend = null;
@@ -49,7 +47,8 @@ public static class WindowRunner
             embeddedBackend = choice.Mode == BackendMode.Embedded ? backend.Embedded : null;
             GameScenes.Register(world.Scenes);
             world.Scenes.LoadScene(0);
-            RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay));
+            var session = RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay, options.QuitAfterLevel));
+            session.Ended += () => QuitAfterLevel(world, session, host, backend, platform);
         }
         if (!window.Demo && !window.Empty)
             host.ReportStartup(embeddedBackend);
@@ -58,5 +57,22 @@ public static class WindowRunner
         world.RaiseApplicationPause(true);
         backend?.Dispose();
         return code;
+    }
+
+    /// <summary>
+    /// Ends the game as closing the window does, once the session is over, and prints its summary
+    /// as the headless run does. The session ends inside a frame of the window's loop, which does
+    /// not return to this runner, so the process exits from here when everything is put away.
+    /// </summary>
+    private static void QuitAfterLevel(World world, RunSession session, WindowHost host, BackendLink? backend, InstalledPlatformServices? platform)
+    {
+        Console.WriteLine(session.SummaryJson);
+        world.RaiseApplicationFocus(false);
+        world.RaiseApplicationPause(true);
+        backend?.Dispose();
+        platform?.Dispose();
+        host.Dispose();
+        Console.Out.Flush();
+        Environment.Exit(0);
     }
 }

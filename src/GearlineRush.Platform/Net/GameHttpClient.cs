@@ -12,6 +12,7 @@ public sealed partial class GameHttpClient : IDisposable
 {
     private readonly Action<Action> _toMainThread;
     private readonly HttpClient _http;
+    private int _pending;
 
     public GameHttpClient(Action<Action> toMainThread, GameHttpSettings? settings = null)
     {
@@ -29,12 +30,21 @@ public sealed partial class GameHttpClient : IDisposable
 
     public GameHttpSettings Settings { get; }
 
+    /// <summary>
+    /// Exchanges sent and not yet handed back: a request counts from <see cref="Send"/> until its
+    /// outcome has been delivered on the main thread and its handlers have run (a request that
+    /// such a handler sends is counted before this one is let go, so the count never dips to 0
+    /// between the two). An aborted request counts until its exchange has wound down.
+    /// </summary>
+    public int PendingCount => Volatile.Read(ref _pending);
+
     public GameHttpRequest Get(string url) => Send(GameHttpRequest.Get(url));
 
     public GameHttpRequest Send(GameHttpRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
         var cancel = request.MarkSent(Settings.TimeoutSeconds);
+        Interlocked.Increment(ref _pending);
         _ = RunAsync(request, cancel);
         return request;
     }
@@ -48,7 +58,19 @@ public sealed partial class GameHttpClient : IDisposable
         {
             outcome = await ExchangeAsync(request, cancel.Token).ConfigureAwait(false);
         }
-        _toMainThread(() => request.Complete(outcome));
+        _toMainThread(() => Deliver(request, outcome));
+    }
+
+    private void Deliver(GameHttpRequest request, GameHttpOutcome outcome)
+    {
+        try
+        {
+            request.Complete(outcome);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _pending);
+        }
     }
 
     private async Task<GameHttpOutcome> ExchangeAsync(GameHttpRequest request, CancellationToken token)

@@ -71,6 +71,62 @@ public sealed class RankIndexTests
         Assert.True(await indexes.CheckAsync(rebuilt, CancellationToken.None));
     }
 
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Answers_from_the_index_equal_answers_from_database_queries_alone(string provider)
+    {
+        var database = provider == "postgres" ? await TestPostgres.CreateDatabaseAsync() : null;
+        var folder = Directory.CreateTempSubdirectory("gearline-rank-").FullName;
+        try
+        {
+            await using var indexed = await BackendHost.StartAsync(provider, connectionString: database, dataDir: folder);
+            await using var queried = await BackendHost.StartAsync(provider, new Dictionary<string, string?> { ["Boards:RankIndex"] = "false" },
+                indexed.Clock, database, folder);
+            var a = indexed.Client();
+            var b = queried.Client();
+            var players = new List<TestPlayer>();
+            for (var i = 0; i < 14; i++)
+            {
+                players.Add(await a.LoginAsync());
+            }
+            await a.DataAsync(players[3], "UpdateUserTitleDisplayName", new { DisplayName = "Named Racer" });
+            var version = StatisticPeriods.VersionAt(ResetPeriod.Day, indexed.Clock.GetUtcNow());
+            // The last two players stay off the board.
+            await WriteRandomlyAsync(indexed, queried, [.. players.Take(12).Select(p => p.Id)], new Random(5), 60, version);
+
+            foreach (var count in new[] { 1, 4, 11, 20 })
+            {
+                foreach (var (player, other) in players.Zip(players.Skip(5).Concat(players.Take(5))))
+                {
+                    Assert.Equal(await AroundAsync(b, player, count, null), await AroundAsync(a, player, count, null));
+                    Assert.Equal(await AroundAsync(b, player, count, other.Id), await AroundAsync(a, player, count, other.Id));
+                }
+                var page = new { StatisticName = Board, StartPosition = count, MaxResultsCount = count };
+                Assert.Equal((await b.DataAsync(players[0], "GetLeaderboard", page)).ToString(), (await a.DataAsync(players[0], "GetLeaderboard", page)).ToString());
+            }
+            Assert.Contains("Named Racer", await AroundAsync(a, players[3], 1, null));
+            foreach (var client in new[] { a, b })
+            {
+                var unknown = await client.CallAsync("GetLeaderboardAroundPlayer",
+                    new { StatisticName = Board, MaxResultsCount = 5, PlayFabId = "0000000000000000" }, players[0].Ticket);
+                Assert.Equal("AccountNotFound", unknown.Error);
+            }
+        }
+        finally
+        {
+            if (database is not null)
+            {
+                await TestPostgres.DropDatabaseAsync(database);
+            }
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static async Task<string> AroundAsync(GameClient client, TestPlayer player, int count, string? other) =>
+        (await client.DataAsync(player, "GetLeaderboardAroundPlayer",
+            other is null ? new { StatisticName = Board, MaxResultsCount = count } : (object)new { StatisticName = Board, MaxResultsCount = count, PlayFabId = other }))
+        .ToString();
+
     private static async Task<List<string>> CreatePlayersAsync(IGameStore store, int count)
     {
         var players = new List<string>();

@@ -7,23 +7,13 @@ using Raylib_cs;
 namespace GearlineRush.Desktop.Tests.Window;
 
 /// <summary>
-/// GPU-side behaviour that needs a GL context: a hidden window is opened in the test process.
+/// GPU-side behaviour that needs a GL context (the collection's hidden window in the test process).
 /// The shaders must compile on this machine's GL and really declare the material properties.
 /// </summary>
 [Collection(GlContextCollection.Name)]
-public sealed class GpuResourceTests : IDisposable
+public sealed class GpuResourceTests(GlWindowFixture window)
 {
-    private readonly bool _open;
-
-    public GpuResourceTests()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "gpu tests");
-        _open = Raylib.IsWindowReady();
-    }
+    private readonly bool _open = window.IsOpen;
 
     [DisplayFact]
     public void ShadersCompileAndReadTheMaterialPropertiesByName()
@@ -89,11 +79,5 @@ public sealed class GpuResourceTests : IDisposable
         Assert.False(label.IsCurrent(style with { Color = Color.Red }));
         Assert.True(label.Aspect > 3f, $"a nine-letter label should be wide, aspect {label.Aspect}");
         Assert.NotEqual(0u, first);
-    }
-
-    public void Dispose()
-    {
-        if (_open)
-            Raylib.CloseWindow();
     }
 }

@@ -127,6 +127,39 @@ public sealed class GameHttpClientTests : IDisposable
     }
 
     [Fact]
+    public void The_pending_count_holds_each_exchange_until_its_outcome_is_handed_back_on_the_main_thread()
+    {
+        _server.Answer("/first", 200, "1", delayMs: 150);
+        _server.Answer("/second", 200, "2");
+        GameHttpRequest? second = null;
+        var countInHandler = -1;
+        var first = _client.Send(GameHttpRequest.Get(_server.Url("/first")).OnComplete(_ =>
+        {
+            second = _client.Get(_server.Url("/second"));
+            countInHandler = _client.PendingCount;
+        }));
+        Assert.Equal(1, _client.PendingCount);
+        Thread.Sleep(400);
+        Assert.Equal(1, _client.PendingCount);
+
+        _main.PumpUntilDone(first);
+        Assert.Equal(2, countInHandler);
+        Assert.Equal(1, _client.PendingCount);
+        _main.PumpUntilDone(second!);
+        Assert.Equal(0, _client.PendingCount);
+    }
+
+    [Fact]
+    public void A_handler_that_throws_still_lets_its_request_go()
+    {
+        _server.Answer("/x", 200, "x");
+        var request = _client.Send(GameHttpRequest.Get(_server.Url("/x")).OnComplete(_ => throw new InvalidOperationException("handler failed")));
+
+        Assert.Throws<InvalidOperationException>(() => _main.PumpUntilDone(request));
+        Assert.Equal(0, _client.PendingCount);
+    }
+
+    [Fact]
     public void An_aborted_request_is_done_at_once_and_its_late_answer_is_dropped()
     {
         _server.Answer("/slow", 200, "late", delayMs: 300);

@@ -74,7 +74,7 @@ public sealed partial class SqliteGameStore
                 }
                 try
                 {
-                    connection ??= await OpenNewAsync(CancellationToken.None);
+                    connection ??= await OpenWriterAsync();
                     await CommitAsync(connection, batch);
                 }
                 catch (Exception exception)
@@ -96,6 +96,13 @@ public sealed partial class SqliteGameStore
                 await connection.DisposeAsync();
             }
         }
+    }
+
+    private async Task<SqliteConnection> OpenWriterAsync()
+    {
+        var connection = await OpenNewAsync(CancellationToken.None);
+        await ExecuteAsync(connection, null, _writerPragmas);
+        return connection;
     }
 
     private async Task CommitAsync(SqliteConnection connection, List<SqliteWrite> batch)

@@ -21,6 +21,7 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
 
     private readonly string _connectionString;
     private readonly string _pragmas;
+    private readonly string _writerPragmas;
     private readonly TimeProvider _time;
     private readonly int _maxBatch;
     private readonly int _idleReaders;
@@ -44,7 +45,9 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
         builder.DefaultTimeout = options.CommandTimeoutSeconds;
         _connectionString = builder.ToString();
         DatabasePath = builder.DataSource;
-        _pragmas = $"PRAGMA busy_timeout = {options.BusyTimeoutMilliseconds}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;";
+        _pragmas = $"PRAGMA busy_timeout = {options.BusyTimeoutMilliseconds}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; " +
+            $"PRAGMA mmap_size = {Math.Max(0, options.SqliteMmapMegabytes) * 1024L * 1024L};";
+        _writerPragmas = $"PRAGMA cache_size = {-Math.Max(2, options.SqliteWriterCacheMegabytes) * 1024}; PRAGMA temp_store = MEMORY;";
         _maxBatch = Math.Max(1, options.SqliteMaxBatch);
         _idleReaders = Math.Max(0, options.SqliteReadConnections);
         _writer = new Lazy<Task>(StartWriter);

@@ -2,14 +2,17 @@ using System.Text.Json;
 using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Obstacles;
+using GearlineRush.Platform.Net;
 using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Game.Run.Autoplay;
 
 /// <summary>
 /// Drives a game session from the command line: picks the level before the level manager builds
-/// it, lets the bot play, and after the judgement (and a settling time for the requests it sets
-/// off) holds the summary and says the session is finished.
+/// it, lets the bot play, and after the judgement holds the summary and, once the requests in
+/// flight have been answered (or <see cref="RunSessionOptions.SettleSeconds"/> have passed),
+/// says the session is finished. The settling time is real time: the world clock's real-time
+/// source when the host gives one (a headless run steps frames faster than the wall clock).
 /// </summary>
 public sealed class RunSession(RunSessionOptions options) : WorldSystem
 {
@@ -18,15 +21,35 @@ public sealed class RunSession(RunSessionOptions options) : WorldSystem
     private LevelContainer? _watchedLevel;
     private int _template = -1;
     private int _levelPlayed;
-    private float? _judgedAt;
+    private double _judgedAt;
+    private long _judgedFrame;
+    private bool _ended;
 
     public RunSummary? Summary { get; private set; }
 
-    public bool Finished => options.QuitAfterLevel && Summary is not null && world.Clock.unscaledTime - _judgedAt >= options.SettleSeconds;
+    /// <summary>Raised once, at the end of the frame in which the session has become <see cref="Finished"/>.</summary>
+    public event Action? Ended;
+
+    /// <summary>
+    /// The judgement is in, a frame has passed (so requests sent in the judgement's frame are
+    /// counted), and the game's HTTP client has nothing in flight, or the settling time is up.
+    /// </summary>
+    public bool Finished => options.QuitAfterLevel && Summary is not null && world.Clock.frameCount > _judgedFrame
+        && (PendingRequests == 0 || world.Clock.realtimeSinceStartup - _judgedAt >= options.SettleSeconds);
+
+    private int PendingRequests => world.Services.GetOrDefault<GameHttpClient>()?.PendingCount ?? 0;
 
     public string? SummaryJson => Summary is null ? null : JsonSerializer.Serialize(Summary);
 
     public static RunSession Attach(World world, RunSessionOptions options) => world.AddSystem(new RunSession(options));
+
+    public override void OnEndOfFrame()
+    {
+        if (_ended || !Finished)
+            return;
+        _ended = true;
+        Ended?.Invoke();
+    }
 
     public override void OnInput()
     {
@@ -67,7 +90,8 @@ public sealed class RunSession(RunSessionOptions options) : WorldSystem
     {
         if (Summary is not null)
             return;
-        _judgedAt = world.Clock.unscaledTime;
+        _judgedAt = world.Clock.realtimeSinceStartup;
+        _judgedFrame = world.Clock.frameCount;
         Summary = new RunSummary(
             _levelPlayed,
             _template,
