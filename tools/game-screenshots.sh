@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Takes the game screens' screenshots from the real window (docs/screenshots/game-*.png): the
-# loading screen, the start panel of level 1, the level-complete and level-failed panels (the
+# Takes the game's screenshots from the real window (docs/screenshots/game-*.png): the loading
+# screen, the start panel of level 1, the run (the bot nearing the first gates with the years
+# display up, then the car in the mud patch), the level-complete and level-failed panels (the
 # autoplay bot wins or loses level 1) and the settings window (opened by pressing the settings
 # button with xdotool). Needs xdotool (apt-get install xdotool). Run it under a virtual display:
 #   xvfb-run -a -s "-screen 0 1280x2048x24" bash tools/game-screenshots.sh
@@ -41,6 +42,8 @@ settings_shot() {
 settings_shot
 shot game-loading --frames 45 &
 shot game-start-level1 --frames 150 &
+shot game-run-gates --level 1 --autoplay best --frames 380 &
+shot game-run-mud --level 1 --autoplay best --frames 700 &
 shot game-level-complete --autoplay best --frames 2900 &
 shot game-level-failed --autoplay worst --frames 3300 &
 wait

@@ -80,9 +80,6 @@ public sealed partial class WindowHost : IDisposable
         _world.Services.Set<IBrowser>(new SystemBrowser());
         _world.Services.Set<IScreenshot>(_screenshot);
         _world.Services.Set<IAudioBackend>(_audio);
-        var bank = SoundBank.Of(_world);
-        foreach (var clip in SoundLibrary.CreateClips())
-            bank.Add(clip);
         Screen.Of(_world).SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input = new RaylibInput(InputState.Of(_world), clipboard);
     }

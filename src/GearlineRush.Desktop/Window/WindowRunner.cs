@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using GearlineRush.Desktop.Audio;
+using GearlineRush.Game.Run.Sound;
 using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Desktop.Demo;

@@ -22,18 +22,33 @@ public sealed class UIDrawList
         ArgumentNullException.ThrowIfNull(world);
         _items.Clear();
         _canvases.Clear();
-        _canvases.AddRange(world.Scenes.FindAll<UICanvas>().Where(c => c.isActiveAndEnabled));
-        var ordered = _canvases.Select((canvas, index) => (canvas, index))
-            .OrderBy(x => x.canvas.sortOrder).ThenBy(x => x.index).Select(x => x.canvas).ToArray();
+        foreach (var canvas in world.Scenes.FindAll<UICanvas>())
+        {
+            if (canvas.isActiveAndEnabled)
+            {
+                InsertBySortOrder(canvas);
+            }
+        }
         var screen = Screen.Of(world);
         var reference = screen.referenceResolution;
         var whole = new Rect(0f, 0f, reference.X, reference.Y);
-        foreach (var canvas in ordered)
+        foreach (var canvas in _canvases)
         {
             var above = canvas.transform.parent is { } parent ? UIGroup.Resolve(parent.sceneObject) : (1f, true, true);
             var state = new WalkState(whole, UIRect.CanvasToScreen(screen), above.Item1, above.Item3, screen.viewport, canvas.sortOrder);
             Visit(canvas.transform, state, isRoot: true);
         }
+    }
+
+    /// <summary>Keeps the canvases ordered by sort order, hierarchy order among equals (after those already in).</summary>
+    private void InsertBySortOrder(UICanvas canvas)
+    {
+        var at = _canvases.Count;
+        while (at > 0 && _canvases[at - 1].sortOrder > canvas.sortOrder)
+        {
+            at--;
+        }
+        _canvases.Insert(at, canvas);
     }
 
     /// <summary>The topmost raycastable item under a screen point, or null.</summary>
@@ -63,16 +78,17 @@ public sealed class UIDrawList
             var rect = uiRect.LayoutIn(state.rect);
             state = state with { rect = rect, matrix = uiRect.LocalMatrix(rect) * state.matrix };
         }
-        foreach (var group in obj.GetComponents<UIGroup>())
+        // Over the component list itself: GetComponents would allocate an array per node and frame.
+        foreach (var component in obj.ComponentList)
         {
-            if (group.enabled)
+            if (component is UIGroup { enabled: true, isDestroyed: false } group)
             {
                 state = state with { alpha = state.alpha * group.alpha, blocks = state.blocks && group.blocksRaycasts };
             }
         }
-        foreach (var graphic in obj.GetComponents<UIGraphic>())
+        foreach (var component in obj.ComponentList)
         {
-            if (graphic.enabled && !graphic.isDestroyed)
+            if (component is UIGraphic { enabled: true, isDestroyed: false } graphic)
             {
                 var c = graphic.color * graphic.tint;
                 _items.Add(new UIDrawItem(graphic, state.rect, state.matrix, c.WithAlpha(c.a * state.alpha), state.clip,

@@ -22,7 +22,8 @@ public sealed partial class UIRect
     public Matrix3x2 LocalMatrix(Rect own)
     {
         var scale = transform.localScale;
-        var turn = transform.localEulerAngles.Z;
+        // Most elements are not turned: no need to take the rotation apart into angles.
+        var turn = transform.localRotation == Quaternion.Identity ? 0f : transform.localEulerAngles.Z;
         if (scale.X == 1f && scale.Y == 1f && turn == 0f)
         {
             return Matrix3x2.Identity;

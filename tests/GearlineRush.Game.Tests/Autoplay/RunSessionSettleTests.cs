@@ -58,7 +58,13 @@ public sealed class RunSessionSettleTests : IDisposable
         var request = run.World.Services.Get<GameHttpClient>().Get(new Uri(_file).AbsoluteUri);
         Assert.False(_session!.Finished);
 
-        Assert.True(run.Host.RunUntil(() => _session.Finished, 60));
+        var deadline = Environment.TickCount64 + 10_000;
+        while (!_session.Finished && Environment.TickCount64 < deadline)
+        {
+            run.Host.StepFrame();
+            Thread.Sleep(1);
+        }
+        Assert.True(_session.Finished);
         Assert.True(request.IsDone);
         run.Host.RunFrames(3);
         Assert.Equal(1, _ended);

@@ -12,8 +12,8 @@ public class PointerTests
     private static readonly Vector2 SettingsButton = new(56f, 65f);
     private static readonly Vector2 MiddleOfTheRoad = new(270f, 700f);
     private static readonly Vector2 ResultButton = new(270f, 672f);
-    private static readonly Vector2 SoundSwitch = new(390f, 453f);
-    private static readonly Vector2 CloseButton = new(467f, 308f);
+    private static readonly Vector2 SoundSwitch = new(390f, 506f);
+    private static readonly Vector2 CloseButton = new(467f, 361f);
 
     private static void Press(ScreensWorld world, Vector2 at, float holdSeconds = 0.1f)
     {

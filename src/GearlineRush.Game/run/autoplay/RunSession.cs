@@ -18,6 +18,7 @@ public sealed class RunSession(RunSessionOptions options) : WorldSystem
 {
     private bool _prepared;
     private LevelEndTrigger? _watched;
+    private LevelContainer? _watchedLevel;
     private int _template = -1;
     private int _levelPlayed;
     private double _judgedAt;
@@ -70,8 +71,15 @@ public sealed class RunSession(RunSessionOptions options) : WorldSystem
 
     private void Watch()
     {
-        var finish = LevelManager.Instance?.currenterLevelContainer?.GetComponentInChildren<LevelEndTrigger>();
-        if (finish is null || ReferenceEquals(finish, _watched))
+        // A level's finish does not change while the level stands: search a new level only.
+        var level = LevelManager.Instance?.currenterLevelContainer;
+        if (level is null || ReferenceEquals(level, _watchedLevel))
+            return;
+        var finish = level.GetComponentInChildren<LevelEndTrigger>();
+        if (finish is null)
+            return;
+        _watchedLevel = level;
+        if (ReferenceEquals(finish, _watched))
             return;
         _watched = finish;
         _levelPlayed = (SaveDataHandler.Instance?.LevelID ?? 0) + 1;

@@ -21,7 +21,7 @@ public static class CarSetBuilder
     /// <summary>The chase camera's pitch (degrees down) on a straight: the angle from its place to the point it looks at.</summary>
     public static float ChasePitch =>
         MathF.Atan2(ChaseOffset.Y - ChaseLookAhead.Y, ChaseLookAhead.Z - ChaseOffset.Z) * 180f / MathF.PI;
-    public static readonly Vector3 DisplayPlace = new(0f, 2.7f, 0f);
+    public static readonly Vector3 DisplayPlace = new(0f, 2.3f, 0f);
 
     public static SceneObject Build(RosterData roster, Transform parent)
     {

@@ -14,6 +14,9 @@ public static class GateBuilder
 {
     public const float Height = 3.6f;
     public const float Depth = 0.6f;
+
+    /// <summary>High in the pane, so that from the chase camera the label of a gate ahead stays above the car's years display.</summary>
+    public const float LabelHeight = Height * 0.78f;
     private const float PostWidth = 0.22f;
 
     public static SceneObject Build(GateData data, int index, TrackSpline track, Transform parent)
@@ -70,9 +73,9 @@ public static class GateBuilder
     private static TextMesh Label(Transform gate)
     {
         var label = SceneObject.Create("Label", gate);
-        label.transform.localPosition = new Vector3(0f, Height * 0.55f, 0f);
+        label.transform.localPosition = new Vector3(0f, LabelHeight, 0f);
         var text = label.AddComponent<TextMesh>();
-        text.characterSize = 0.55f;
+        text.characterSize = 0.5f;
         text.bold = true;
         text.color = Color.white;
         text.outlineWidth = 0.04f;

@@ -15,7 +15,8 @@ public static partial class ScreensSceneData
         var dimmer = Stretched("SettingsPanel", root);
         Paint(dimmer, Color.black.WithAlpha(0f), catchesPointer: true);
 
-        var window = Centred("Settings", root, Middle, new Vector2(860f, 760f));
+        // A little below the middle, so that the start panel's title and hint in the sky stay clear of it.
+        var window = Centred("Settings", root, new Vector2(0.5f, 0.555f), new Vector2(860f, 760f));
         Paint(window, ScreenPalette.Shade(ScreenPalette.Card, 1.35f), 60f, catchesPointer: true);
         // The window's own image fades in and may be caught part-way by the pause; the body stays solid.
         Paint(Stretched("Body", window.transform, 10f), ScreenPalette.Card, 52f);
