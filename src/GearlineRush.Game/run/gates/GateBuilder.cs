@@ -74,6 +74,7 @@ public static class GateBuilder
     {
         var label = SceneObject.Create("Label", gate);
         label.transform.localPosition = new Vector3(0f, LabelHeight, 0f);
+        label.AddComponent<PassedLabelHider>();
         var text = label.AddComponent<TextMesh>();
         text.characterSize = 0.5f;
         text.bold = true;
