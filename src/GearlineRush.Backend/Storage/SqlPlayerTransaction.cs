@@ -75,22 +75,32 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
         await QueryAsync("SELECT 1 FROM enrolments WHERE statistic = @s AND version = @v AND player_id = @p",
             ("@s", statistic), ("@v", version), ("@p", Id)) is not null;
 
-    public Task AddToStatisticAsync(string statistic, long version, long delta, DateTimeOffset at) =>
-        DeferAsync(
-            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @d, @at{change.Values}) " +
+    public Task AddToStatisticsAsync(IReadOnlyList<(string Statistic, long Version)> boards, long delta, DateTimeOffset at)
+    {
+        if (boards.Count == 0)
+        {
+            return Task.CompletedTask;
+        }
+        // One statement for all the boards: the rows are distinct (one per board), so no row conflicts with another.
+        var rows = string.Join(", ", boards.Select((_, i) => $"(@s{i}, @v{i}, @p, @d, @at{change.Values($"@s{i}", $"@v{i}")})"));
+        var parameters = boards.SelectMany((b, i) => new (string, object?)[] { ($"@s{i}", b.Statistic), ($"@v{i}", b.Version) })
+            .Concat([("@p", Id), ("@d", delta), ("@at", Millis(at))]).ToArray();
+        return DeferAsync(
+            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES {rows} " +
             $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = statistic_values.value + excluded.value, reached_at = excluded.reached_at{change.Set}",
-            ("@s", statistic), ("@v", version), ("@p", Id), ("@d", delta), ("@at", Millis(at)));
+            parameters);
+    }
 
     public async Task<bool> RaiseStatisticAsync(string statistic, long version, long value, DateTimeOffset at) =>
         await CountAsync(
-            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values}) " +
+            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values("@s", "@v")}) " +
             $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at{change.Set} " +
             "WHERE excluded.value > statistic_values.value",
             ("@s", statistic), ("@v", version), ("@p", Id), ("@val", value), ("@at", Millis(at))) == 1;
 
     public Task SetStatisticAsync(string statistic, long version, long value, DateTimeOffset at) =>
         DeferAsync(
-            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values}) " +
+            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values("@s", "@v")}) " +
             $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at{change.Set} " +
             "WHERE excluded.value <> statistic_values.value",
             ("@s", statistic), ("@v", version), ("@p", Id), ("@val", value), ("@at", Millis(at)));
