@@ -52,6 +52,9 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Opens the window and the devices, and registers the desktop services on the world.</summary>
     public void Open()
     {
+        // Synthesising the sounds takes about 0.1 s: it runs while the window opens, and the bank is
+        // complete before any scene is built.
+        var clips = Task.Run(() => SoundLibrary.CreateClips().ToList());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (_options.VSync)
@@ -63,7 +66,7 @@ public sealed partial class WindowHost : IDisposable
         Raylib.SetTargetFPS(_options.VSync ? DisplayRate() : 0);
         _shaders = new ShaderLibrary();
         _fonts = new FontLibrary();
-        RegisterServices();
+        RegisterServices(clips.GetAwaiter().GetResult());
         _scene = new SceneRenderer(_world, _shaders, _fonts, _options.MaxScenePixels);
         _ui = new UiRenderer(_world, _fonts, _scene.Cache);
         if (_world.GetSystem<UIEventSystem>() is null)
@@ -71,7 +74,7 @@ public sealed partial class WindowHost : IDisposable
         _lastFrameStamp = Stopwatch.GetTimestamp();
     }
 
-    private void RegisterServices()
+    private void RegisterServices(List<AudioClip> clips)
     {
         var clipboard = new RaylibClipboard();
         _screenshot = new WindowScreenshot();
@@ -81,7 +84,7 @@ public sealed partial class WindowHost : IDisposable
         _world.Services.Set<IScreenshot>(_screenshot);
         _world.Services.Set<IAudioBackend>(_audio);
         var bank = SoundBank.Of(_world);
-        foreach (var clip in SoundLibrary.CreateClips())
+        foreach (var clip in clips)
             bank.Add(clip);
         Screen.Of(_world).SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input = new RaylibInput(InputState.Of(_world), clipboard);
