@@ -110,11 +110,8 @@ public sealed partial class PalorService(IGameStore store, TimeProvider time, IO
             return ScriptOutcome.Refused("limit reached: the token balance is full");
         }
         await tx.SetLastLevelRewardAsync(now);
-        foreach (var board in BoardCatalog.LevelBoards)
-        {
-            var definition = BoardCatalog.Find(board)!;
-            await tx.AddToStatisticAsync(board, StatisticPeriods.VersionAt(definition.Period, now), score, now);
-        }
+        await tx.AddToStatisticsAsync(
+            BoardCatalog.LevelBoards.Select(board => (board, StatisticPeriods.VersionAt(BoardCatalog.Find(board)!.Period, now))).ToList(), score, now);
         return ScriptOutcome.Done($"added {score} Palor, balance {Format(balance.Value)}");
     }
 

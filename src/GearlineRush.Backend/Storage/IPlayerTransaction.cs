@@ -31,7 +31,8 @@ public interface IPlayerTransaction
 
     Task<bool> IsEnrolledAsync(string statistic, long version);
 
-    Task AddToStatisticAsync(string statistic, long version, long delta, DateTimeOffset at);
+    /// <summary>Adds <paramref name="delta"/> to the player's value on each of the boards (distinct boards), creating missing rows.</summary>
+    Task AddToStatisticsAsync(IReadOnlyList<(string Statistic, long Version)> boards, long delta, DateTimeOffset at);
 
     /// <summary>Keeps the larger of the stored value and <paramref name="value"/>; true when it rose (or was created).</summary>
     Task<bool> RaiseStatisticAsync(string statistic, long version, long value, DateTimeOffset at);

@@ -39,20 +39,42 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
 
     public async Task<long?> TryChangeBalanceAsync(string currency, long delta, long maximum, LedgerCause cause, DateTimeOffset at)
     {
-        var after = await QueryAsync(
-            "UPDATE balances SET amount = amount + @d WHERE player_id = @p AND currency = @c AND amount + @d >= 0 AND amount + @d <= @max RETURNING amount",
-            ("@d", delta), ("@p", Id), ("@c", currency), ("@max", maximum));
-        if (after is null)
+        var balance = connection.CanCreateBatch
+            ? await ChangeInBatchAsync(currency, delta, maximum)
+            : await QueryAsync(
+                "UPDATE balances SET amount = amount + @d WHERE player_id = @p AND currency = @c AND amount + @d >= 0 AND amount + @d <= @max RETURNING amount",
+                ("@d", delta), ("@p", Id), ("@c", currency), ("@max", maximum)) is { } after
+                ? Convert.ToInt64(after, System.Globalization.CultureInfo.InvariantCulture)
+                : null;
+        if (balance is null)
         {
             return null;
         }
-        var balance = Convert.ToInt64(after, System.Globalization.CultureInfo.InvariantCulture);
-        balances[currency] = balance;
+        balances[currency] = balance.Value;
         await DeferAsync(
             "INSERT INTO ledger (player_id, currency, amount, balance_after, kind, cause, payout_id, created_at) VALUES (@p, @c, @d, @b, @k, @cause, @pay, @at)",
-            ("@p", Id), ("@c", currency), ("@d", delta), ("@b", balance), ("@k", cause.Kind), ("@cause", cause.Description),
+            ("@p", Id), ("@c", currency), ("@d", delta), ("@b", balance.Value), ("@k", cause.Kind), ("@cause", cause.Description),
             ("@pay", cause.PayoutId), ("@at", Millis(at)));
         return balance;
+    }
+
+    /// <summary>
+    /// Where statements wait for a batch (PostgreSQL): the answer comes from the balance read under
+    /// the lock, and the update waits with the others. It keeps its conditions, and should it ever
+    /// match no row the statement divides by zero, which fails the whole transaction: a change is
+    /// never reported done without having been made.
+    /// </summary>
+    private async Task<long?> ChangeInBatchAsync(string currency, long delta, long maximum)
+    {
+        if (!balances.TryGetValue(currency, out var current) || current + delta < 0 || current + delta > maximum)
+        {
+            return null;
+        }
+        await DeferAsync(
+            "WITH changed AS (UPDATE balances SET amount = amount + @d WHERE player_id = @p AND currency = @c AND amount = @now " +
+            "AND amount + @d >= 0 AND amount + @d <= @max RETURNING amount) SELECT 1 / COUNT(*) FROM changed",
+            ("@d", delta), ("@p", Id), ("@c", currency), ("@now", current), ("@max", maximum));
+        return current + delta;
     }
 
     public async Task<long> SumLedgerAsync(string currency, string kind, DateTimeOffset since) =>
@@ -75,22 +97,32 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
         await QueryAsync("SELECT 1 FROM enrolments WHERE statistic = @s AND version = @v AND player_id = @p",
             ("@s", statistic), ("@v", version), ("@p", Id)) is not null;
 
-    public Task AddToStatisticAsync(string statistic, long version, long delta, DateTimeOffset at) =>
-        DeferAsync(
-            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @d, @at{change.Values}) " +
+    public Task AddToStatisticsAsync(IReadOnlyList<(string Statistic, long Version)> boards, long delta, DateTimeOffset at)
+    {
+        if (boards.Count == 0)
+        {
+            return Task.CompletedTask;
+        }
+        // One statement for all the boards: the rows are distinct (one per board), so no row conflicts with another.
+        var rows = string.Join(", ", boards.Select((_, i) => $"(@s{i}, @v{i}, @p, @d, @at{change.Values($"@s{i}", $"@v{i}")})"));
+        var parameters = boards.SelectMany((b, i) => new (string, object?)[] { ($"@s{i}", b.Statistic), ($"@v{i}", b.Version) })
+            .Concat([("@p", Id), ("@d", delta), ("@at", Millis(at))]).ToArray();
+        return DeferAsync(
+            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES {rows} " +
             $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = statistic_values.value + excluded.value, reached_at = excluded.reached_at{change.Set}",
-            ("@s", statistic), ("@v", version), ("@p", Id), ("@d", delta), ("@at", Millis(at)));
+            parameters);
+    }
 
     public async Task<bool> RaiseStatisticAsync(string statistic, long version, long value, DateTimeOffset at) =>
         await CountAsync(
-            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values}) " +
+            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values("@s", "@v")}) " +
             $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at{change.Set} " +
             "WHERE excluded.value > statistic_values.value",
             ("@s", statistic), ("@v", version), ("@p", Id), ("@val", value), ("@at", Millis(at))) == 1;
 
     public Task SetStatisticAsync(string statistic, long version, long value, DateTimeOffset at) =>
         DeferAsync(
-            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values}) " +
+            $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values("@s", "@v")}) " +
             $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at{change.Set} " +
             "WHERE excluded.value <> statistic_values.value",
             ("@s", statistic), ("@v", version), ("@p", Id), ("@val", value), ("@at", Millis(at)));
@@ -179,8 +211,15 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
         {
             return await ScalarAsync(connection, transaction, sql, parameters);
         }
+        // Waiting statements may answer rows of their own (the guarded balance update); the last answer is this statement's.
         await using var batch = Batch((sql, parameters));
-        var value = await batch.ExecuteScalarAsync();
+        await using var reader = await batch.ExecuteReaderAsync();
+        object? value;
+        do
+        {
+            value = await reader.ReadAsync() ? reader.GetValue(0) : null;
+        }
+        while (await reader.NextResultAsync());
         return value is DBNull ? null : value;
     }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using GearlineRush.Game.Run.Sound;
 
 namespace GearlineRush.Desktop.Audio;
 

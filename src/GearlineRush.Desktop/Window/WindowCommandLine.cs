@@ -18,7 +18,7 @@ public static class WindowCommandLine
         CommandLineOption.Flag("--demo", "show the demo scene instead of the game", o => o with { Window = o.Window with { Demo = true } }),
         CommandLineOption.Flag("--bench-heavy", "the demo filled to the size of a full level", o => o with { Window = o.Window with { Demo = true, BenchHeavy = true } }),
         CommandLineOption.Flag("--empty", "an empty window (benchmark baseline)", o => o with { Window = o.Window with { Empty = true } }),
-        CommandLineOption.WithValue("--scene-pixels", "N", "draw the 3D scene at most N pixels, scaled up in larger windows (0: full size; default 1300000)",
+        CommandLineOption.WithValue("--scene-pixels", "N", "draw the 3D scene at most N pixels, scaled up in larger windows (0: full size; default 518400, a 540x960 window)",
             (o, v) => o with { Window = o.Window with { MaxScenePixels = CommandLineValues.Count("--scene-pixels", v, minimum: 0) } }),
         CommandLineOption.WithValue("--export-sounds", "DIR", "write the synthesised sounds as WAV files into DIR, then exit",
             (o, v) => o with { Window = o.Window with { ExportSoundsFolder = CommandLineValues.Path("--export-sounds", v) } }),

@@ -52,9 +52,6 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Opens the window and the devices, and registers the desktop services on the world.</summary>
     public void Open()
     {
-        // Synthesising the sounds takes about 0.1 s: it runs while the window opens, and the bank is
-        // complete before any scene is built.
-        var clips = Task.Run(() => SoundLibrary.CreateClips().ToList());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (_options.VSync)
@@ -66,7 +63,7 @@ public sealed partial class WindowHost : IDisposable
         Raylib.SetTargetFPS(_options.VSync ? DisplayRate() : 0);
         _shaders = new ShaderLibrary();
         _fonts = new FontLibrary();
-        RegisterServices(clips.GetAwaiter().GetResult());
+        RegisterServices();
         _scene = new SceneRenderer(_world, _shaders, _fonts, _options.MaxScenePixels);
         _ui = new UiRenderer(_world, _fonts, _scene.Cache);
         if (_world.GetSystem<UIEventSystem>() is null)
@@ -74,7 +71,7 @@ public sealed partial class WindowHost : IDisposable
         _lastFrameStamp = Stopwatch.GetTimestamp();
     }
 
-    private void RegisterServices(List<AudioClip> clips)
+    private void RegisterServices()
     {
         var clipboard = new RaylibClipboard();
         _screenshot = new WindowScreenshot();
@@ -83,9 +80,6 @@ public sealed partial class WindowHost : IDisposable
         _world.Services.Set<IBrowser>(new SystemBrowser());
         _world.Services.Set<IScreenshot>(_screenshot);
         _world.Services.Set<IAudioBackend>(_audio);
-        var bank = SoundBank.Of(_world);
-        foreach (var clip in clips)
-            bank.Add(clip);
         Screen.Of(_world).SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input = new RaylibInput(InputState.Of(_world), clipboard);
     }
@@ -96,6 +90,13 @@ public sealed partial class WindowHost : IDisposable
         return rate is >= 24 and <= 500 ? rate : 60;
     }
 
+    private bool _closeRequested;
+
+    /// <summary>Ends <see cref="Run"/> after the current frame, as the window's close button does.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    private bool ShouldClose => _closeRequested || Raylib.WindowShouldClose();
+
     /// <summary>Runs until the window is closed (or the unattended run is done); returns the exit code.</summary>
     public int Run()
     {
@@ -105,14 +106,14 @@ public sealed partial class WindowHost : IDisposable
             return RunForScreenshot(path);
         if (_startup is not null)
             return RunForStartupReport(_startup);
-        while (!Raylib.WindowShouldClose())
+        while (!ShouldClose)
             Frame(NextFrameSeconds());
         return 0;
     }
 
     private int RunForScreenshot(string path)
     {
-        for (var i = 1; i <= _options.Frames && !Raylib.WindowShouldClose(); i++)
+        for (var i = 1; i <= _options.Frames && !ShouldClose; i++)
         {
             if (i == _options.Frames)
                 _screenshot!.Capture(path);
@@ -134,7 +135,7 @@ public sealed partial class WindowHost : IDisposable
     private int RunForStartupReport(StartupReport report)
     {
         var done = false;
-        while (!done && !Raylib.WindowShouldClose())
+        while (!done && !ShouldClose)
         {
             Frame(NextFrameSeconds());
             done = report.FramePresented();
@@ -149,7 +150,7 @@ public sealed partial class WindowHost : IDisposable
             Frame(FixedFrameSeconds);
         var times = new FrameTimes(_options.BenchFrames);
         _stepTimes = new FrameTimes(_options.BenchFrames);
-        for (var i = 0; i < _options.BenchFrames && !Raylib.WindowShouldClose(); i++)
+        for (var i = 0; i < _options.BenchFrames && !ShouldClose; i++)
         {
             times.BeginFrame();
             Frame(FixedFrameSeconds);

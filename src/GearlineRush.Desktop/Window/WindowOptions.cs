@@ -34,7 +34,7 @@ public sealed record WindowOptions
     /// The 3D scene is drawn at most this many pixels and scaled up in larger windows (0: always
     /// at full size); the UI is always drawn at the window's resolution.
     /// </summary>
-    public int MaxScenePixels { get; init; } = 1_300_000;
+    public int MaxScenePixels { get; init; } = 518_400;
 
     public bool VSync => BenchFrames <= 0;
 }

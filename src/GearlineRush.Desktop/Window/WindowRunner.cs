@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using GearlineRush.Desktop.Audio;
+using GearlineRush.Game.Run.Sound;
 using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Desktop.Demo;
@@ -48,7 +49,11 @@ public static class WindowRunner
             GameScenes.Register(world.Scenes);
             world.Scenes.LoadScene(0);
             var session = RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay, options.QuitAfterLevel));
-            session.Ended += () => QuitAfterLevel(world, session, host, backend, platform);
+            session.Ended += () =>
+            {
+                Console.WriteLine(session.SummaryJson);
+                host.RequestClose();
+            };
         }
         if (!window.Demo && !window.Empty)
             host.ReportStartup(embeddedBackend);
@@ -57,22 +62,5 @@ public static class WindowRunner
         world.RaiseApplicationPause(true);
         backend?.Dispose();
         return code;
-    }
-
-    /// <summary>
-    /// Ends the game as closing the window does, once the session is over, and prints its summary
-    /// as the headless run does. The session ends inside a frame of the window's loop, which does
-    /// not return to this runner, so the process exits from here when everything is put away.
-    /// </summary>
-    private static void QuitAfterLevel(World world, RunSession session, WindowHost host, BackendLink? backend, InstalledPlatformServices? platform)
-    {
-        Console.WriteLine(session.SummaryJson);
-        world.RaiseApplicationFocus(false);
-        world.RaiseApplicationPause(true);
-        backend?.Dispose();
-        platform?.Dispose();
-        host.Dispose();
-        Console.Out.Flush();
-        Environment.Exit(0);
     }
 }

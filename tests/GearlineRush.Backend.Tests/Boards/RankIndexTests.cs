@@ -157,7 +157,7 @@ public sealed class RankIndexTests
                         await tx.SetStatisticAsync(Board, version, value, now);
                         break;
                     case 1:
-                        await tx.AddToStatisticAsync(Board, version, value - 3, now);
+                        await tx.AddToStatisticsAsync([(Board, version)], value - 3, now);
                         break;
                     default:
                         await tx.RaiseStatisticAsync(Board, version, value, now);

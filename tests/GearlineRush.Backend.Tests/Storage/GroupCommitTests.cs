@@ -25,7 +25,7 @@ public sealed class GroupCommitTests
         var writes = Enumerable.Range(0, 120).Select(i => store.InPlayerTransactionAsync(players[i % players.Count], async tx =>
         {
             var balance = await tx.TryChangeBalanceAsync("PT", 7, int.MaxValue, new LedgerCause("test", $"write {i}"), BackendHost.Start);
-            await tx.AddToStatisticAsync("Daily", 1, 7, BackendHost.Start);
+            await tx.AddToStatisticsAsync([("Daily", 1), ("Monthly", 1)], 7, BackendHost.Start);
             if (i % 3 == 0)
             {
                 throw new InvalidOperationException($"write {i} fails after its changes");
@@ -52,6 +52,7 @@ public sealed class GroupCommitTests
             Assert.Equal(7L * committed, (await store.GetBalancesAsync(player, CancellationToken.None))["PT"]);
             Assert.Equal(committed, (await store.GetLedgerAsync(player, 1000, CancellationToken.None)).Count);
             Assert.Equal(7L * committed, (await store.GetStandingAsync("Daily", 1, player, CancellationToken.None))!.Value);
+            Assert.Equal(7L * committed, (await store.GetStandingAsync("Monthly", 1, player, CancellationToken.None))!.Value);
             await Ledger.AssertBalancedAsync(store, player);
         }
     }

@@ -1,4 +1,5 @@
 using GearlineRush.Desktop.Audio;
+using GearlineRush.Game.Run.Sound;
 using GearlineRush.Platform.Audio;
 
 namespace GearlineRush.Desktop.Tests.Audio;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using GearlineRush.Desktop.Audio;
+using GearlineRush.Game.Run.Sound;
 
 namespace GearlineRush.Desktop.Tests.Audio;
 

@@ -131,4 +131,23 @@ public class RunFramingTests
         var behind = props.SelectMany(r => r.mesh!.vertices).Min(v => Vector3.Dot(v - start.position, start.tangent));
         Assert.True(behind < -LevelBuilder.RunUp / 2f);
     }
+
+    [Fact]
+    public void A_gate_label_goes_once_the_car_is_through_and_the_rows_ahead_keep_theirs()
+    {
+        using var run = new RunWorld(new AutoPlayMode(AutoPlayStrategy.Best));
+        var track = run.Level.splinecomputer!;
+        var gates = run.Level.GetComponentsInChildren<GateBase>();
+        var first = gates.Min(g => track.Project(g.transform.position));
+        Assert.All(gates, g => Assert.True(g.GetComponentInChildren<TextMesh>()!.sceneObject.activeSelf));
+
+        Assert.True(run.Host.RunUntil(() => run.Follower.distance > first + 2f, run.Host.FramesFor(60)));
+        run.Host.RunFrames(1);
+
+        foreach (var gate in gates)
+        {
+            var passed = track.Project(gate.transform.position) < first + 1f;
+            Assert.Equal(!passed, gate.GetComponentInChildren<TextMesh>(includeInactive: true)!.sceneObject.activeSelf);
+        }
+    }
 }

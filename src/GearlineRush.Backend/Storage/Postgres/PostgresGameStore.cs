@@ -38,7 +38,7 @@ public sealed class PostgresGameStore : SqlGameStore, IAsyncDisposable, IDisposa
     protected override string LockRowClause => " FOR UPDATE";
 
     protected override StatisticChangeColumns ChangeColumns { get; } = new(", seq, tx_id",
-        ", nextval('statistic_seq'), pg_current_xact_id()::text::bigint", ", seq = excluded.seq, tx_id = excluded.tx_id");
+        (_, _) => ", nextval('statistic_seq'), pg_current_xact_id()::text::bigint", ", seq = excluded.seq, tx_id = excluded.tx_id");
 
     /// <summary>
     /// Sequence numbers do not follow commit order across transactions, so the cursor is a

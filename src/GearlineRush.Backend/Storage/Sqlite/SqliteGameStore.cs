@@ -61,7 +61,7 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
 
     // The writer holds the database's write lock, so the next number is one past the board's largest.
     protected override StatisticChangeColumns ChangeColumns { get; } = new(", seq",
-        ", (SELECT COALESCE(MAX(seq), 0) + 1 FROM statistic_values WHERE statistic = @s AND version = @v)", ", seq = excluded.seq");
+        (s, v) => $", (SELECT COALESCE(MAX(seq), 0) + 1 FROM statistic_values WHERE statistic = {s} AND version = {v})", ", seq = excluded.seq");
 
     public override async Task MigrateAsync(CancellationToken cancellationToken)
     {

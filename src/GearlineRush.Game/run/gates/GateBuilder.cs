@@ -17,6 +17,9 @@ public static class GateBuilder
 
     /// <summary>High in the pane, so that from the chase camera the label of a gate ahead stays above the car's years display.</summary>
     public const float LabelHeight = Height * 0.78f;
+
+    /// <summary>How far a label may reach past its gate's width: half the gap to a neighbour at the usual spacing.</summary>
+    public const float LabelOverhang = 0.1f;
     private const float PostWidth = 0.22f;
 
     public static SceneObject Build(GateData data, int index, TrackSpline track, Transform parent)
@@ -30,7 +33,7 @@ public static class GateBuilder
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, Height / 2f, 0f);
         trigger.size = new Vector3(data.width, Height, Depth);
-        var component = AddKind(gate, data.kind, Label(gate.transform));
+        var component = AddKind(gate, data.kind, Label(gate.transform, data.width));
         component.outerGateMeshRenderer = frame;
         component.inerGateMeshRenderer = pane;
         return gate;
@@ -70,16 +73,19 @@ public static class GateBuilder
         }
     }
 
-    private static TextMesh Label(Transform gate)
+    /// <summary>The label: sized to the gate's width once its text is in (<see cref="GateLabelFit"/>), hidden once passed.</summary>
+    private static TextMesh Label(Transform gate, float width)
     {
         var label = SceneObject.Create("Label", gate);
         label.transform.localPosition = new Vector3(0f, LabelHeight, 0f);
+        label.AddComponent<PassedLabelHider>();
         var text = label.AddComponent<TextMesh>();
         text.characterSize = 0.5f;
         text.bold = true;
         text.color = Color.white;
         text.outlineWidth = 0.04f;
         text.outlineColor = new Color(0.1f, 0.1f, 0.15f);
+        label.AddComponent<GateLabelFit>().maxWidth = width + LabelOverhang;
         return text;
     }
 

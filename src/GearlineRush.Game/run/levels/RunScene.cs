@@ -88,14 +88,16 @@ public static class RunScene
     {
         var holder = scene.CreateObject("AudioManager");
         var records = new List<Sound.Sound>();
-        foreach (var (name, clip, volume) in SoundSynth.All())
+        foreach (var sound in SoundLibrary.All)
         {
-            var child = SceneObject.Create(name, holder.transform);
+            var clip = new AudioClip(sound.Name, sound.Samples, SynthVoice.SampleRate);
+            var child = SceneObject.Create(sound.Name, holder.transform);
             var source = child.AddComponent<AudioSource>();
             source.playOnAwake = false;
             source.clip = clip;
-            source.volume = volume;
-            records.Add(new Sound.Sound { name = name, audioClip = clip, volume = volume, audioSource = source });
+            source.volume = sound.Volume;
+            source.loop = sound.Loop;
+            records.Add(new Sound.Sound { name = sound.Name, audioClip = clip, volume = sound.Volume, audioSource = source });
         }
         var manager = holder.AddComponent<AudioManager>();
         manager.fxSounds = [.. records];

@@ -1,12 +1,12 @@
 using GearlineRush.Platform.Audio;
 
-namespace GearlineRush.Desktop.Audio;
+namespace GearlineRush.Game.Run.Sound;
 
 /// <summary>
 /// The game's named sounds, synthesised at start-up so the game ships no audio files. Names are
 /// those the audio manager plays.
 /// </summary>
-internal static class SoundLibrary
+public static class SoundLibrary
 {
     public const string ButtonClick = "Button_Click";
     public const string GameStart = "GameStart";
@@ -19,23 +19,28 @@ internal static class SoundLibrary
     public const string MudSquelch = "MudSquelch";
     public const string WaterSplash = "WaterSplash";
 
+    private static readonly Lazy<IReadOnlyList<SynthSound>> Synthesised = new(CreateAll);
+
+    /// <summary>The sounds, synthesised once per process on first use (the samples are never changed).</summary>
+    public static IReadOnlyList<SynthSound> All => Synthesised.Value;
+
     public static IReadOnlyList<SynthSound> CreateAll() =>
     [
-        new(ButtonClick, Click(), false),
-        new(GameStart, StartJingle(), false),
-        new(LevelComplete, CompleteJingle(), false),
-        new(LevelFail, FailJingle(), false),
-        new(CarUpdate, Whoosh(up: true), false),
-        new(CarDegrade, Whoosh(up: false), false),
-        new(CarHitDrum, Drum(), false),
-        new(EngineHum, Engine(), true),
-        new(MudSquelch, Squelch(), false),
-        new(WaterSplash, Splash(), false),
+        new(ButtonClick, Click(), false, 0.6f),
+        new(GameStart, StartJingle(), false, 0.7f),
+        new(LevelComplete, CompleteJingle(), false, 0.8f),
+        new(LevelFail, FailJingle(), false, 0.8f),
+        new(CarUpdate, Whoosh(up: true), false, 0.7f),
+        new(CarDegrade, Whoosh(up: false), false, 0.7f),
+        new(CarHitDrum, Drum(), false, 0.9f),
+        new(EngineHum, Engine(), true, 0.35f),
+        new(MudSquelch, Squelch(), false, 0.7f),
+        new(WaterSplash, Splash(), false, 0.7f),
     ];
 
     /// <summary>The sounds as clips of the audio model, ready for audio sources.</summary>
     public static IEnumerable<AudioClip> CreateClips() =>
-        CreateAll().Select(s => new AudioClip(s.Name, s.Samples, SynthVoice.SampleRate));
+        All.Select(s => new AudioClip(s.Name, s.Samples, SynthVoice.SampleRate));
 
     private static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
 

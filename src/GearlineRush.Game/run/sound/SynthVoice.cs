@@ -1,10 +1,10 @@
-namespace GearlineRush.Desktop.Audio;
+namespace GearlineRush.Game.Run.Sound;
 
 /// <summary>
 /// Building blocks of the sound synthesiser: oscillators, envelopes and simple filters that write
 /// into a mono float buffer. Every generator adds into the buffer so sounds are layered.
 /// </summary>
-internal static class SynthVoice
+public static class SynthVoice
 {
     public const int SampleRate = 44100;
 
