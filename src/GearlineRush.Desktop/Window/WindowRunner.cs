@@ -27,6 +27,12 @@ public static class WindowRunner
             Console.WriteLine($"sounds written to {Path.GetFullPath(folder)}");
             return 0;
         }
+        if (!window.Demo && !window.Empty)
+        {
+            // The game scene's sounds take about 0.1 s to synthesise: made while the window opens, they
+            // are ready (or the scene build waits for the rest) when the first frame builds the scene.
+            _ = Task.Run(() => SoundLibrary.All);
+        }
         using var world = new World();
         world.MakeCurrent();
         var wallClock = Stopwatch.StartNew();
