@@ -90,6 +90,13 @@ public sealed partial class WindowHost : IDisposable
         return rate is >= 24 and <= 500 ? rate : 60;
     }
 
+    private bool _closeRequested;
+
+    /// <summary>Ends <see cref="Run"/> after the current frame, as the window's close button does.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    private bool ShouldClose => _closeRequested || Raylib.WindowShouldClose();
+
     /// <summary>Runs until the window is closed (or the unattended run is done); returns the exit code.</summary>
     public int Run()
     {
@@ -99,14 +106,14 @@ public sealed partial class WindowHost : IDisposable
             return RunForScreenshot(path);
         if (_startup is not null)
             return RunForStartupReport(_startup);
-        while (!Raylib.WindowShouldClose())
+        while (!ShouldClose)
             Frame(NextFrameSeconds());
         return 0;
     }
 
     private int RunForScreenshot(string path)
     {
-        for (var i = 1; i <= _options.Frames && !Raylib.WindowShouldClose(); i++)
+        for (var i = 1; i <= _options.Frames && !ShouldClose; i++)
         {
             if (i == _options.Frames)
                 _screenshot!.Capture(path);
@@ -128,7 +135,7 @@ public sealed partial class WindowHost : IDisposable
     private int RunForStartupReport(StartupReport report)
     {
         var done = false;
-        while (!done && !Raylib.WindowShouldClose())
+        while (!done && !ShouldClose)
         {
             Frame(NextFrameSeconds());
             done = report.FramePresented();
@@ -143,7 +150,7 @@ public sealed partial class WindowHost : IDisposable
             Frame(FixedFrameSeconds);
         var times = new FrameTimes(_options.BenchFrames);
         _stepTimes = new FrameTimes(_options.BenchFrames);
-        for (var i = 0; i < _options.BenchFrames && !Raylib.WindowShouldClose(); i++)
+        for (var i = 0; i < _options.BenchFrames && !ShouldClose; i++)
         {
             times.BeginFrame();
             Frame(FixedFrameSeconds);

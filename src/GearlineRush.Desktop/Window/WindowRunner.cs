@@ -27,6 +27,12 @@ public static class WindowRunner
             Console.WriteLine($"sounds written to {Path.GetFullPath(folder)}");
             return 0;
         }
+        if (!window.Demo && !window.Empty)
+        {
+            // The game scene's sounds take about 0.1 s to synthesise: made while the window opens, they
+            // are ready (or the scene build waits for the rest) when the first frame builds the scene.
+            _ = Task.Run(() => SoundLibrary.All);
+        }
         using var world = new World();
         world.MakeCurrent();
         var wallClock = Stopwatch.StartNew();
@@ -49,7 +55,11 @@ public static class WindowRunner
             GameScenes.Register(world.Scenes);
             world.Scenes.LoadScene(0);
             var session = RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay, options.QuitAfterLevel));
-            session.Ended += () => QuitAfterLevel(world, session, host, backend, platform);
+            session.Ended += () =>
+            {
+                Console.WriteLine(session.SummaryJson);
+                host.RequestClose();
+            };
         }
         if (!window.Demo && !window.Empty)
             host.ReportStartup(embeddedBackend);
@@ -58,22 +68,5 @@ public static class WindowRunner
         world.RaiseApplicationPause(true);
         backend?.Dispose();
         return code;
-    }
-
-    /// <summary>
-    /// Ends the game as closing the window does, once the session is over, and prints its summary
-    /// as the headless run does. The session ends inside a frame of the window's loop, which does
-    /// not return to this runner, so the process exits from here when everything is put away.
-    /// </summary>
-    private static void QuitAfterLevel(World world, RunSession session, WindowHost host, BackendLink? backend, InstalledPlatformServices? platform)
-    {
-        Console.WriteLine(session.SummaryJson);
-        world.RaiseApplicationFocus(false);
-        world.RaiseApplicationPause(true);
-        backend?.Dispose();
-        platform?.Dispose();
-        host.Dispose();
-        Console.Out.Flush();
-        Environment.Exit(0);
     }
 }
