@@ -29,6 +29,9 @@ internal sealed partial class UiRenderer : IDisposable
 
     public int ItemsDrawn { get; private set; }
 
+    /// <summary>Frames so far in which the UI changed and was drawn into its layer again.</summary>
+    public int LayerRedraws { get; private set; }
+
     public void Draw(int width, int height)
     {
         _list.Build(_world);
@@ -38,6 +41,7 @@ internal sealed partial class UiRenderer : IDisposable
             _layer.BeginRedraw(width, height);
             DrawItems(_list.items, focus);
             _layer.EndRedraw();
+            LayerRedraws++;
         }
         _layer.Composite();
     }

@@ -150,6 +150,7 @@ public sealed partial class WindowHost : IDisposable
             Frame(FixedFrameSeconds);
         var times = new FrameTimes(_options.BenchFrames);
         _stepTimes = new FrameTimes(_options.BenchFrames);
+        var redrawsBefore = _ui!.LayerRedraws;
         for (var i = 0; i < _options.BenchFrames && !ShouldClose; i++)
         {
             times.BeginFrame();
@@ -157,7 +158,7 @@ public sealed partial class WindowHost : IDisposable
             times.EndFrame();
         }
         var scene = _options.Empty ? "empty" : _options.BenchHeavy ? "heavy" : _options.Demo ? "demo" : "game";
-        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene, _scene!.DrawCalls, _ui!.ItemsDrawn, _stepTimes));
+        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene, _scene!.DrawCalls, _ui.ItemsDrawn, _ui.LayerRedraws - redrawsBefore, _stepTimes));
         return 0;
     }
 
