@@ -6,11 +6,14 @@
 # calls); each case runs RUNS times (default 3) and the run with the lowest p99 is kept, since
 # on a shared machine other processes take the software rasteriser's threads now and then.
 # The script writes the table to bench/desktop/RESULTS.md with the heavy/empty ratios.
+# The real game is timed too: the best bot playing level 1 (--autoplay best --level 1) for
+# GAME_FRAMES frames (default 2900: the whole level, start panel and result included).
 # Usage: bash bench/desktop/run.sh [FRAMES] [RUNS]   (runs itself under xvfb-run without a DISPLAY)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 frames=${1:-600}
 runs=${2:-3}
+game_frames=${GAME_FRAMES:-2900}
 if [ -z "${DISPLAY:-}" ]; then
   exec xvfb-run -a -s "-screen 0 1280x2048x24" bash "$0" "$@"
 fi
@@ -22,38 +25,43 @@ exe=src/GearlineRush.Desktop/bin/Release/net10.0/GearlineRush.Desktop.dll
 boost() { if [ "$(id -u)" -eq 0 ]; then nice -n -10 "$@"; else "$@"; fi; }
 results=$(mktemp)
 for size in 540x960 1080x1920; do
-  for scene in --empty --bench-heavy; do
+  for scene in --empty --bench-heavy "--autoplay best --level 1"; do
     best=""
+    n=$frames
+    [ "$scene" = --bench-heavy ] || [ "$scene" = --empty ] || n=$game_frames
     for _ in $(seq "$runs"); do
-      line=$(boost dotnet "$exe" $scene --window "$size" --bench-frames "$frames" 2>/dev/null | grep '^{')
+      data=$(mktemp -d)
+      line=$(boost dotnet "$exe" $scene --data-dir "$data" --window "$size" --bench-frames "$n" 2>/dev/null | grep '^{')
+      rm -rf "$data"
       echo "$line"
       best=$(python3 -c 'import json,sys; a,b=sys.argv[1],sys.argv[2]; print(b if not a or json.loads(b)["p99_ms"] < json.loads(a)["p99_ms"] else a)' "$best" "$line")
     done
     echo "$best" >> "$results"
   done
 done
-python3 - "$results" "$frames" "$runs" "$(nproc)" "$(cut -d' ' -f1-3 /proc/loadavg)" > bench/desktop/RESULTS.md <<'PY'
+python3 - "$results" "$frames" "$runs" "$(nproc)" "$(cut -d' ' -f1-3 /proc/loadavg)" "$game_frames" > bench/desktop/RESULTS.md <<'PY'
 import json, sys, datetime
 rows = [json.loads(l) for l in open(sys.argv[1]) if l.strip()]
-frames, runs, cores, load = sys.argv[2], sys.argv[3], sys.argv[4], sys.argv[5]
+frames, runs, cores, load, game_frames = sys.argv[2], sys.argv[3], sys.argv[4], sys.argv[5], sys.argv[6]
 def get(scene, w):
     return next(r for r in rows if r["scene"] == scene and r["width"] == w)
 print("# Desktop window frame times\n")
-print(f"Produced by `bash bench/desktop/run.sh {frames} {runs}` on {datetime.date.today()} ({cores} cores, Mesa llvmpipe under Xvfb,")
+print(f"Produced by `bash bench/desktop/run.sh {frames} {runs}` (GAME_FRAMES={game_frames}) on {datetime.date.today()} ({cores} cores, Mesa llvmpipe under Xvfb,")
 print(f"load average {load} when it finished). {frames} timed frames per case after 60 warm-up frames, vsync off,")
 print(f"fixed 1/60 s game steps; of {runs} runs per case the one with the lowest p99 is shown. A frame is input,")
-print("the world's step, audio, the 3D pass, the UI pass and the swap.\n")
-print("| window | scene | mean ms | p50 ms | p99 ms | max ms | peak memory MB | KB allocated / frame | draw calls | target p99 |")
-print("|---|---|---|---|---|---|---|---|---|---|")
+print("the world's step, audio, the 3D pass, the UI pass and the swap. \"game\" is the best bot playing level 1")
+print(f"({game_frames} frames); \"UI redraws\" counts the timed frames whose UI changed and was drawn into its layer again.\n")
+print("| window | scene | mean ms | p50 ms | p99 ms | max ms | peak memory MB | KB allocated / frame | draw calls | UI redraws | target p99 |")
+print("|---|---|---|---|---|---|---|---|---|---|---|")
 for w, h, target in ((540, 960, "8.3 ms"), (1080, 1920, "16.7 ms")):
-    for scene in ("empty", "heavy"):
+    for scene in ("empty", "heavy", "game"):
         r = get(scene, w)
-        print(f"| {w}×{h} | {scene} | {r['mean_ms']:.2f} | {r['p50_ms']:.2f} | {r['p99_ms']:.2f} | {r['max_ms']:.2f} | {r['peak_memory_mb']:.0f} | {r['alloc_kb_per_frame']:.1f} | {r['draw_calls']} | {target if scene == 'heavy' else ''} |")
-print("\n| window | heavy / empty, mean | heavy / empty, p99 |")
-print("|---|---|---|")
+        print(f"| {w}×{h} | {scene} | {r['mean_ms']:.2f} | {r['p50_ms']:.2f} | {r['p99_ms']:.2f} | {r['max_ms']:.2f} | {r['peak_memory_mb']:.0f} | {r['alloc_kb_per_frame']:.1f} | {r['draw_calls']} | {r['ui_redraws']} / {r['frames']} | {target if scene != 'empty' else ''} |")
+print("\n| window | heavy / empty, mean | heavy / empty, p99 | game / empty, mean | game / empty, p99 |")
+print("|---|---|---|---|---|")
 for w, h in ((540, 960), (1080, 1920)):
-    e, hv = get("empty", w), get("heavy", w)
-    print(f"| {w}×{h} | {hv['mean_ms'] / e['mean_ms']:.1f}× | {hv['p99_ms'] / e['p99_ms']:.1f}× |")
+    e, hv, g = get("empty", w), get("heavy", w), get("game", w)
+    print(f"| {w}×{h} | {hv['mean_ms'] / e['mean_ms']:.1f}× | {hv['p99_ms'] / e['p99_ms']:.1f}× | {g['mean_ms'] / e['mean_ms']:.1f}× | {g['p99_ms'] / e['p99_ms']:.1f}× |")
 PY
 rm -f "$results"
 cat bench/desktop/RESULTS.md
