@@ -18,6 +18,7 @@ internal sealed partial class UiRenderer : IDisposable
     private readonly GpuCache _cache;
     private readonly UIDrawList _list = new();
     private readonly UiClip _clip = new();
+    private readonly UiLayer _layer = new();
 
     public UiRenderer(World world, FontLibrary fonts, GpuCache cache)
     {
@@ -28,11 +29,21 @@ internal sealed partial class UiRenderer : IDisposable
 
     public int ItemsDrawn { get; private set; }
 
-    public void Draw()
+    public void Draw(int width, int height)
     {
         _list.Build(_world);
-        var items = _list.items;
         var focus = UIFocus.Of(_world).field;
+        if (_layer.Changed(_list.items, focus, width, height))
+        {
+            _layer.BeginRedraw(width, height);
+            DrawItems(_list.items, focus);
+            _layer.EndRedraw();
+        }
+        _layer.Composite();
+    }
+
+    private void DrawItems(IReadOnlyList<UIDrawItem> items, UIInputField? focus)
+    {
         ItemsDrawn = 0;
         for (var i = 0; i < items.Count; i++)
         {
@@ -61,5 +72,9 @@ internal sealed partial class UiRenderer : IDisposable
 
     private static Color ToBytes(GearlineRush.Platform.Color c) => SceneRenderer.ToBytes(c);
 
-    public void Dispose() => _layouts.Clear();
+    public void Dispose()
+    {
+        _layer.Dispose();
+        _layouts.Clear();
+    }
 }

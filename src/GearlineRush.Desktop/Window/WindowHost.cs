@@ -194,7 +194,7 @@ public sealed partial class WindowHost : IDisposable
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         _scene!.Draw(width, height);
-        _ui!.Draw();
+        _ui!.Draw(width, height);
         _screenshot!.WritePending();
         Raylib.EndDrawing();
     }
