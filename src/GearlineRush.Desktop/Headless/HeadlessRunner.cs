@@ -3,6 +3,7 @@ using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Game.Run;
 using GearlineRush.Game.Run.Autoplay;
+using GearlineRush.Game.Run.Sound;
 using GearlineRush.Game.Scenes;
 using GearlineRush.Platform.Hosting;
 using GearlineRush.Platform.Logging;
@@ -30,6 +31,9 @@ public sealed class HeadlessRunner
 
     public int Run()
     {
+        // The game scene's sounds take about 0.1 s to synthesise: made beside the set-up, they are ready
+        // (or the scene build waits for the rest) when the first frame builds the scene.
+        _ = Task.Run(() => SoundLibrary.All);
         using var world = new World();
         var wallClock = Stopwatch.StartNew();
         world.Clock.RealtimeSource = () => wallClock.Elapsed.TotalSeconds;
