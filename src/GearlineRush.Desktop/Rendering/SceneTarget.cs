@@ -37,13 +37,25 @@ internal sealed class SceneTarget : IDisposable
         {
             Dispose();
             _target = Raylib.LoadRenderTexture(size.Width, size.Height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(_target.Texture, FilterFor(size, width, height));
         }
         Raylib.BeginTextureMode(_target);
         return size;
     }
 
-    /// <summary>Ends the scene; a reduced scene is scaled up over the whole window (render targets come out upside down).</summary>
+    /// <summary>
+    /// A whole-number scale (1080×1920 over 540×960) repeats each pixel, which keeps edges sharp
+    /// and costs the rasteriser one texel read a pixel; other scales are smoothed.
+    /// </summary>
+    private static TextureFilter FilterFor((int Width, int Height) size, int width, int height) =>
+        width % size.Width == 0 && height % size.Height == 0 && width / size.Width == height / size.Height
+            ? TextureFilter.Point
+            : TextureFilter.Bilinear;
+
+    /// <summary>
+    /// Ends the scene; a reduced scene is scaled up over the whole window (render targets come out
+    /// upside down), without blending: the scene covers every pixel, nothing behind needs reading.
+    /// </summary>
     public void End(int width, int height)
     {
         if (SizeFor(width, height) == (width, height))
@@ -51,7 +63,10 @@ internal sealed class SceneTarget : IDisposable
         Raylib.EndTextureMode();
         var texture = _target.Texture;
         var source = new Rectangle(0f, 0f, texture.Width, -texture.Height);
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(texture, source, new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
