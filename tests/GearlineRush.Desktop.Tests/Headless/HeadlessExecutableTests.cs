@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Formats.Nrbf;
 using GearlineRush.Game.Run;
 using GearlineRush.Platform.Serialization;
@@ -19,7 +18,7 @@ public sealed class HeadlessExecutableTests : IDisposable
     [Fact]
     public void Two_runs_create_the_save_file_then_read_it_back()
     {
-        var first = Run("--headless", "--frames", "10", "--data-dir", _dataDir);
+        var first = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "10", "--data-dir", _dataDir);
 
         Assert.Equal(0, first.ExitCode);
         Assert.Contains("No save file yet", first.Output, StringComparison.Ordinal);
@@ -28,7 +27,7 @@ public sealed class HeadlessExecutableTests : IDisposable
         Assert.Equal((true, true, 0, 100), Decode(savePath));
 
         File.WriteAllBytes(savePath, NrbfSerializer.Serialize(new SaveData { vibrationOn = false, soundOn = true, levelID = 7, cash = 450 }));
-        var second = Run("--headless", "--frames=3", "--data-dir", _dataDir);
+        var second = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames=3", "--data-dir", _dataDir);
 
         Assert.Equal(0, second.ExitCode);
         Assert.Contains("Save file found", second.Output, StringComparison.Ordinal);
@@ -43,7 +42,7 @@ public sealed class HeadlessExecutableTests : IDisposable
     [InlineData("--headless", "--frames")]
     public void A_bad_command_line_exits_with_the_usage(params string[] args)
     {
-        var run = Run(args);
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(60), args);
 
         Assert.Equal(Program.UsageExitCode, run.ExitCode);
         Assert.Contains("Usage: GearlineRush.Desktop", run.Output, StringComparison.Ordinal);
@@ -55,22 +54,5 @@ public sealed class HeadlessExecutableTests : IDisposable
         var record = NrbfDecoder.DecodeClassRecord(stream);
         Assert.Equal("SaveData", record.TypeName.FullName);
         return (record.GetBoolean("vibrationOn"), record.GetBoolean("soundOn"), record.GetInt32("levelID"), record.GetInt32("cash"));
-    }
-
-    private static (int ExitCode, string Output) Run(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "GearlineRush.Desktop.dll"));
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000), "the executable did not exit");
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 }

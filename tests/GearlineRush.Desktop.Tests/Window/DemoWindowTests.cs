@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace GearlineRush.Desktop.Tests.Window;
 
 /// <summary>
@@ -14,7 +12,7 @@ public sealed class DemoWindowTests : IDisposable
     public void DemoScreenshotShowsSkyCarAndReadableButton()
     {
         var png = Path.Combine(_folder, "shots", "demo.png");
-        var (code, output) = RunDesktop("--demo", "--screenshot", png, "--frames", "40", "--window", "540x960");
+        var (code, output) = DesktopProcess.Run(TimeSpan.FromSeconds(90), "--demo", "--screenshot", png, "--frames", "40", "--window", "540x960");
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         var image = PngImage.Load(png);
@@ -38,7 +36,7 @@ public sealed class DemoWindowTests : IDisposable
     public void ClosingAfterTheFramesRunIsCleanWithoutASoundDevice()
     {
         var png = Path.Combine(_folder, "empty.png");
-        var (code, output) = RunDesktop("--empty", "--screenshot", png, "--frames", "3");
+        var (code, output) = DesktopProcess.Run(TimeSpan.FromSeconds(90), "--empty", "--screenshot", png, "--frames", "3");
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.True(File.Exists(png));
@@ -48,7 +46,7 @@ public sealed class DemoWindowTests : IDisposable
     [DisplayFact]
     public void StartupReportTimesTheWayToTheStartPanelInOrder()
     {
-        var (code, output) = RunDesktop("--startup-report", "--backend", "off", "--data-dir", Path.Combine(_folder, "data"));
+        var (code, output) = DesktopProcess.Run(TimeSpan.FromSeconds(90), "--startup-report", "--backend", "off", "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         var line = output.Split('\n').Single(l => l.StartsWith("{\"first_frame_ms\"", StringComparison.Ordinal));
@@ -59,29 +57,6 @@ public sealed class DemoWindowTests : IDisposable
         var uncovered = root.GetProperty("start_panel_uncovered_ms").GetDouble();
         Assert.True(first > 0 && first <= panel && panel <= uncovered, line);
         Assert.False(root.GetProperty("embedded_backend").GetBoolean());
-    }
-
-    private static (int Code, string Output) RunDesktop(params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "GearlineRush.Desktop.dll"));
-        foreach (var arg in args)
-            info.ArgumentList.Add(arg);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the window did not exit within 90 s");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
     public void Dispose()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace GearlineRush.Desktop.Tests.Window;
@@ -15,7 +14,7 @@ public sealed class QuitAfterLevelWindowTests : IDisposable
     [DisplayFact]
     public void The_window_exits_after_the_judgement_with_the_result_line_and_the_game_saved()
     {
-        var (code, output) = RunWindow("--window", "270x480", "--data-dir", _dataDir, "--level", "1", "--autoplay", "best", "--quit-after-level");
+        var (code, output) = DesktopProcess.Run(TimeSpan.FromSeconds(180), "--window", "270x480", "--data-dir", _dataDir, "--level", "1", "--autoplay", "best", "--quit-after-level");
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         var line = output.Split('\n').Select(l => l.Trim()).Last(l => l.StartsWith("{\"level\"", StringComparison.Ordinal));
@@ -25,29 +24,6 @@ public sealed class QuitAfterLevelWindowTests : IDisposable
         Assert.Equal(1, json.RootElement.GetProperty("levelID").GetInt32());
         Assert.True(File.Exists(Path.Combine(_dataDir, "GameSaveData.kb")));
         Assert.DoesNotContain("Unhandled exception", output, StringComparison.Ordinal);
-    }
-
-    private static (int Code, string Output) RunWindow(params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "GearlineRush.Desktop.dll"));
-        foreach (var arg in args)
-            info.ArgumentList.Add(arg);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(180)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the window did not exit within 180 s of a level");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
     public void Dispose()
