@@ -3,25 +3,8 @@ using GearlineRush.Backend.WalletService;
 
 namespace GearlineRush.Backend.Tests.WalletService;
 
-public sealed class TokenExchangeTests : IAsyncLifetime
+public sealed class TokenExchangeTests : WalletStandInTests
 {
-    private StandInHost _host = null!;
-    private HttpClient _client = null!;
-    private WalletLogin _login = null!;
-
-    public async Task InitializeAsync()
-    {
-        _host = await StandInHost.StartAsync();
-        _client = _host.CreateClient();
-        _login = new WalletLogin(_client);
-    }
-
-    public async Task DisposeAsync()
-    {
-        _client.Dispose();
-        await _host.DisposeAsync();
-    }
-
     [Fact]
     public async Task Wrong_verifier_is_refused_and_uses_the_code_up()
     {

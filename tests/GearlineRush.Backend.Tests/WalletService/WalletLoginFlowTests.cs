@@ -3,25 +3,8 @@ using System.Text;
 
 namespace GearlineRush.Backend.Tests.WalletService;
 
-public sealed class WalletLoginFlowTests : IAsyncLifetime
+public sealed class WalletLoginFlowTests : WalletStandInTests
 {
-    private StandInHost _host = null!;
-    private HttpClient _client = null!;
-    private WalletLogin _login = null!;
-
-    public async Task InitializeAsync()
-    {
-        _host = await StandInHost.StartAsync();
-        _client = _host.CreateClient();
-        _login = new WalletLogin(_client);
-    }
-
-    public async Task DisposeAsync()
-    {
-        _client.Dispose();
-        await _host.DisposeAsync();
-    }
-
     [Fact]
     public async Task Login_page_then_code_exchange_then_user_gives_the_account()
     {
