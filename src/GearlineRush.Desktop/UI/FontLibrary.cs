@@ -8,8 +8,9 @@ namespace GearlineRush.Desktop.UI;
 /// size each text is drawn at up to <see cref="ExactUpTo"/> so body text stays crisp at any window
 /// size. Larger text is drawn slightly scaled down from the next size of a ladder
 /// (<see cref="FaceSize"/>): a panel growing or shrinking in an animation would otherwise
-/// rasterise a new large face, and upload its atlas, on nearly every frame (tens of milliseconds
-/// and megabytes each). Falls back to raylib's built-in font when no TrueType file can be found or loaded.
+/// rasterise a new large face, and upload its atlas, on nearly every frame (up to a tenth of a
+/// second and tens of megabytes each). Falls back to raylib's built-in font when no TrueType file
+/// can be found or loaded.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -22,15 +23,12 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Step between the larger faces: text is drawn at most this much smaller than its face.</summary>
     public const float LadderStep = 1.1f;
 
-    /// <summary>Faces up to this size hold the whole character set.</summary>
-    public const int FullSetUpTo = 64;
-
     private const int MinSize = 6;
     private const int MaxSize = 400;
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly Dictionary<(int Size, bool Bold), Face> _fonts = new();
+    private readonly Dictionary<(int Size, bool Bold), Font> _fonts = new();
     private readonly Queue<(int Size, bool Bold)> _loadOrder = new();
     private readonly string? _regularPath;
     private readonly string? _boldPath;
@@ -55,41 +53,17 @@ internal sealed class FontLibrary : IDisposable
         return face;
     }
 
-    /// <summary>
-    /// The face to draw or measure <paramref name="text"/> with at <paramref name="pixelSize"/>. A
-    /// face above <see cref="FullSetUpTo"/> holds only the characters asked of it so far (and the
-    /// digits): rasterising the whole set at a headline's size takes up to a tenth of a second.
-    /// </summary>
-    public Font Get(float pixelSize, bool bold, ReadOnlySpan<char> text = default)
+    public Font Get(float pixelSize, bool bold)
     {
         var size = FaceSize(pixelSize);
-        var key = (size, bold);
-        if (_fonts.TryGetValue(key, out var face) && face.Covers(text))
-            return face.Font;
-        var codepoints = size <= FullSetUpTo ? null : Subset(face?.Codepoints, text);
-        if (face is not null)
-            Unload(face);
-        else
-            _loadOrder.Enqueue(key);
-        face = new Face(Load(bold ? _boldPath : _regularPath, size, codepoints is null ? Codepoints : [.. codepoints]), codepoints);
-        _fonts[key] = face;
+        if (_fonts.TryGetValue((size, bold), out var font))
+            return font;
+        font = Load(bold ? _boldPath : _regularPath, size);
+        _fonts[(size, bold)] = font;
+        _loadOrder.Enqueue((size, bold));
         if (_loadOrder.Count > MaxCachedFaces)
             Evict(_loadOrder.Dequeue());
-        return face.Font;
-    }
-
-    private static HashSet<int> Subset(HashSet<int>? held, ReadOnlySpan<char> text)
-    {
-        var set = held is null ? new HashSet<int>() : new HashSet<int>(held);
-        for (var c = '0'; c <= '9'; c++)
-            set.Add(c);
-        set.Add(' ');
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (rune.Value >= 32)
-                set.Add(rune.Value);
-        }
-        return set;
+        return font;
     }
 
     /// <summary>Runs `fc-match -f %{file} PATTERN`; the pattern is one argument, never a shell string.</summary>
@@ -115,11 +89,11 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
-    private static Font Load(string? path, int size, int[] codepoints)
+    private static Font Load(string? path, int size)
     {
         if (path is null)
             return Raylib.GetFontDefault();
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == 0)
             return Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -128,30 +102,8 @@ internal sealed class FontLibrary : IDisposable
 
     private void Evict((int Size, bool Bold) key)
     {
-        if (_fonts.Remove(key, out var face))
-            Unload(face);
-    }
-
-    private static void Unload(Face face)
-    {
-        if (face.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            Raylib.UnloadFont(face.Font);
-    }
-
-    /// <summary>A loaded face and the characters it holds (null: the whole set).</summary>
-    private sealed record Face(Font Font, HashSet<int>? Codepoints)
-    {
-        public bool Covers(ReadOnlySpan<char> text)
-        {
-            if (Codepoints is null)
-                return true;
-            foreach (var rune in text.EnumerateRunes())
-            {
-                if (rune.Value >= 32 && !Codepoints.Contains(rune.Value))
-                    return false;
-            }
-            return true;
-        }
+        if (_fonts.Remove(key, out var font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            Raylib.UnloadFont(font);
     }
 
     private static int[] BuildCodepoints()

@@ -76,7 +76,7 @@ internal sealed class TextLayout
         PixelSize = px;
         LineHeight = px * key.LineSpacing;
         _lines.Clear();
-        var font = fonts.Get(px, key.Bold, key.Text);
+        var font = fonts.Get(px, key.Bold);
         var text = key.Text;
         var start = 0;
         while (start <= text.Length)

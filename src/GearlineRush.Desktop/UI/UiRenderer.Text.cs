@@ -19,7 +19,7 @@ internal sealed partial class UiRenderer
         var editing = focus is not null && ReferenceEquals(focus.textComponent, text);
         if (text.text.Length == 0 && !editing)
             return default;
-        var font = _fonts.Get(layout.PixelSize, text.bold, text.text);
+        var font = _fonts.Get(layout.PixelSize, text.bold);
         var color = ToBytes(item.color);
         var (column, row) = Alignment(text.alignment);
         var blockHeight = layout.Lines.Count * layout.LineHeight;
