@@ -10,7 +10,7 @@ namespace GearlineRush.Backend.Storage;
 /// round trip instead of several. A failure of a waiting statement still fails the transaction.
 /// </summary>
 /// <remarks>The player's balances are read with the lock and kept up to date here, so reading one costs no statement.</remarks>
-internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransaction transaction, PlayerRecord player,
+internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransaction? transaction, PlayerRecord player,
     Dictionary<string, long> balances, StatisticChangeColumns change) : IPlayerTransaction
 {
     private readonly List<(string Sql, (string Name, object? Value)[] Parameters)> _deferred = [];
@@ -185,12 +185,15 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
             "INSERT INTO palor_withdrawals (id, player_id, address, amount_micro, status, created_at) VALUES (@id, @p, @addr, @a, 'queued', @at)",
             ("@id", id), ("@p", Id), ("@addr", address), ("@a", amountMicro), ("@at", Millis(at)));
 
-    /// <summary>Sends the statements still waiting; the transaction calls it before its commit.</summary>
-    public async Task FlushAsync()
+    /// <summary>
+    /// Sends the statements still waiting; the transaction calls it before its commit, or gives
+    /// the <paramref name="commit"/> statement to send with them.
+    /// </summary>
+    public async Task FlushAsync(string? commit)
     {
-        if (_deferred.Count > 0)
+        if (_deferred.Count > 0 || commit is not null)
         {
-            await using var batch = Batch();
+            await using var batch = commit is null ? Batch() : Batch((commit, []));
             await batch.ExecuteNonQueryAsync();
         }
     }
@@ -237,21 +240,7 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
     /// <summary>The waiting statements (then forgotten) and an optional last one, as one batch.</summary>
     private DbBatch Batch(params (string Sql, (string Name, object? Value)[] Parameters)[] last)
     {
-        var batch = connection.CreateBatch();
-        batch.Transaction = transaction;
-        foreach (var (sql, parameters) in _deferred.Concat(last))
-        {
-            var command = batch.CreateBatchCommand();
-            command.CommandText = sql;
-            foreach (var (name, value) in parameters)
-            {
-                var parameter = command.CreateParameter();
-                parameter.ParameterName = name;
-                parameter.Value = value ?? DBNull.Value;
-                command.Parameters.Add(parameter);
-            }
-            batch.BatchCommands.Add(command);
-        }
+        var batch = SqlBatch.Create(connection, transaction, _deferred.Concat(last));
         _deferred.Clear();
         return batch;
     }
