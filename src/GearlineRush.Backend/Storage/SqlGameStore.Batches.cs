@@ -1,4 +1,3 @@
-using System.Data;
 using System.Data.Common;
 using static GearlineRush.Backend.Storage.SqlCommands;
 
@@ -54,43 +53,18 @@ public abstract partial class SqlGameStore
                 return counts;
             }, cancellationToken);
 
+    /// <summary>
+    /// A failure leaves the transaction open on the connection; Npgsql rolls it back when the
+    /// connection goes back to its pool (before it serves anyone else), which also frees the lock.
+    /// </summary>
     private Task<T> InBatchedPlayerTransactionAsync<T>(string playerId, Func<IPlayerTransaction, Task<T>> work, CancellationToken cancellationToken) =>
         RetryAsync(async () =>
         {
             await using var connection = await OpenAsync(cancellationToken);
-            try
-            {
-                var (player, balances) = await LockPlayerAsync(connection, null, playerId, Begin);
-                var statements = new SqlPlayerTransaction(connection, null, player, balances, ChangeColumns);
-                var result = await work(statements);
-                await statements.FlushAsync("COMMIT");
-                return result;
-            }
-            catch
-            {
-                await AbandonAsync(connection);
-                throw;
-            }
+            var (player, balances) = await LockPlayerAsync(connection, null, playerId, Begin);
+            var statements = new SqlPlayerTransaction(connection, null, player, balances, ChangeColumns);
+            var result = await work(statements);
+            await statements.FlushAsync("COMMIT");
+            return result;
         }, cancellationToken);
-
-    /// <summary>
-    /// Rolls back what a failed player transaction left open (nothing when the failure came before
-    /// BEGIN ran, or after COMMIT did), so the connection goes back to the pool clean. A connection
-    /// that broke is not given back to the pool at all.
-    /// </summary>
-    private static async Task AbandonAsync(DbConnection connection)
-    {
-        if (connection.State != ConnectionState.Open)
-        {
-            return;
-        }
-        try
-        {
-            await ExecuteAsync(connection, null, "ROLLBACK");
-        }
-        catch (DbException)
-        {
-            // The connection failed as well: the caller's error is the one to report, and the pool drops a broken connection.
-        }
-    }
 }
