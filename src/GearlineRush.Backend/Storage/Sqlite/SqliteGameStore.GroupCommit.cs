@@ -17,6 +17,7 @@ public sealed partial class SqliteGameStore
 {
     private const int MaxBatchAttempts = 6;
     private const string Savepoint = "write";
+    private const int TruncateWaitMilliseconds = 20;
 
     // Used by the writer thread alone.
     private SqliteConnection? _writerConnection;
@@ -98,6 +99,10 @@ public sealed partial class SqliteGameStore
                 throw fault;
             }
             _writerConnection ??= await OpenWriterAsync();
+            if (_checkpointer.TruncateWanted)
+            {
+                await TruncateLogAsync(_writerConnection);
+            }
             await CommitAsync(_writerConnection, batch);
             committed = true;
             _checkpointer.Committed();
@@ -124,6 +129,24 @@ public sealed partial class SqliteGameStore
                 _writerSyncsLater = false;
             }
         }
+    }
+
+    /// <summary>
+    /// Empties the log between two groups. It waits for readers of the log only briefly: if they
+    /// hold on, the checkpoint does what it can without them and the next round tries again.
+    /// </summary>
+    private async Task TruncateLogAsync(SqliteConnection connection)
+    {
+        await ExecuteAsync(connection, null, $"PRAGMA busy_timeout = {TruncateWaitMilliseconds}");
+        try
+        {
+            await ScalarAsync(connection, null, "PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        finally
+        {
+            await ExecuteAsync(connection, null, $"PRAGMA busy_timeout = {_busyTimeout}");
+        }
+        _checkpointer.Truncated();
     }
 
     private async Task<SqliteConnection> OpenWriterAsync()

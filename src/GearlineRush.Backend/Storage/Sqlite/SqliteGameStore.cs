@@ -26,6 +26,7 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
     private readonly string _writerPragmas;
     private readonly TimeProvider _time;
     private readonly int _maxBatch;
+    private readonly int _busyTimeout;
     private readonly int _idleReaders;
     private readonly ConcurrentBag<SqliteConnection> _idle = [];
     private readonly Channel<SqliteWrite> _queue = Channel.CreateUnbounded<SqliteWrite>(new UnboundedChannelOptions { SingleReader = true });
@@ -63,6 +64,7 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
         _writerPragmas = $"PRAGMA cache_size = {-Math.Max(2, options.SqliteWriterCacheMegabytes) * 1024}; PRAGMA temp_store = MEMORY; " +
             $"PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {Math.Max(1, options.SqliteWalLimitMegabytes) * 1024L * 1024L};";
         _maxBatch = Math.Max(1, options.SqliteMaxBatch);
+        _busyTimeout = options.BusyTimeoutMilliseconds;
         _idleReaders = Math.Max(0, options.SqliteReadConnections);
         _writer = new Lazy<Task>(StartWriter);
         var walPath = Path.GetFullPath(DatabasePath) + "-wal";
@@ -133,6 +135,7 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
             await connection.OpenAsync(cancellationToken);
             await ExecuteAsync(connection, null, _pragmas);
             KeepPrepared(connection);
+            SqliteStatements.Attach(connection);
             return connection;
         }
         catch

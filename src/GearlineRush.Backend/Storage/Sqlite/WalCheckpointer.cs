@@ -7,9 +7,10 @@ namespace GearlineRush.Backend.Storage.Sqlite;
 /// Checkpoints on a thread and connection of their own, so that the writer never copies log pages
 /// into the database inside a commit (its automatic checkpoints are off). A passive checkpoint
 /// runs whenever something was committed since the last one; it never waits for the writer or
-/// the readers. The writer restarts the log at its start once a checkpoint has copied all of it
-/// and no reader still uses it; should readers keep that from happening until the log passes
-/// the size limit, a truncating checkpoint (which waits for the readers) empties it.
+/// the readers. SQLite restarts the log at its start only when a write begins after a checkpoint
+/// copied all of it, which under a steady stream of writes never happens; so once the log passes
+/// the size limit the checkpointer asks the writer (<see cref="TruncateWanted"/>) to empty it with
+/// a truncating checkpoint between two groups, which then has little left to copy.
 /// </summary>
 internal sealed class WalCheckpointer : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed class WalCheckpointer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Thread _thread;
     private long _commits;
+    private volatile bool _truncateWanted;
 
     public WalCheckpointer(Func<Task<SqliteConnection>> open, string walPath, TimeSpan interval, long truncateBytes)
     {
@@ -33,6 +35,11 @@ internal sealed class WalCheckpointer : IDisposable
 
     /// <summary>Tells the checkpointer that the log has grown.</summary>
     public void Committed() => Interlocked.Increment(ref _commits);
+
+    /// <summary>True when the log has passed the size limit; the writer then truncates it and calls <see cref="Truncated"/>.</summary>
+    public bool TruncateWanted => _truncateWanted;
+
+    public void Truncated() => _truncateWanted = false;
 
     private void Run()
     {
@@ -50,11 +57,8 @@ internal sealed class WalCheckpointer : IDisposable
             {
                 connection ??= _open().GetAwaiter().GetResult();
                 ScalarAsync(connection, null, "PRAGMA wal_checkpoint(PASSIVE)").GetAwaiter().GetResult();
-                if (File.Exists(_walPath) && new FileInfo(_walPath).Length > _truncateBytes)
-                {
-                    // Holds the writer back while it copies what came since the passive one just before.
-                    ScalarAsync(connection, null, "PRAGMA wal_checkpoint(TRUNCATE)").GetAwaiter().GetResult();
-                }
+                var log = new FileInfo(_walPath);
+                _truncateWanted = log.Exists && log.Length > _truncateBytes;
             }
             catch (SqliteException)
             {
