@@ -130,35 +130,12 @@ internal static class SchemaTables
         """;
 
     /// <summary>
-    /// SQLite: board values and balances are stored in their primary key's b-tree (WITHOUT ROWID),
-    /// so that a write finds and changes one b-tree instead of a key index and a table, and the
-    /// board order index goes: ranks, pages and windows come from the in-memory rank index; with
-    /// it off (Boards:RankIndex) and for its periodic check the board queries walk the board's
-    /// rows in key order instead. Every write of a board value paid for keeping that index.
+    /// SQLite: the board order index goes. Ranks, pages and windows come from the in-memory rank
+    /// index; without it (Boards:RankIndex off) and for its periodic check, the board queries walk
+    /// the board's rows in primary-key order instead. Every write of a board value paid for
+    /// keeping the index in order.
     /// </summary>
-    public const string Version4Sqlite = """
-        CREATE TABLE statistic_values_keyed (
-            statistic TEXT NOT NULL,
-            version INTEGER NOT NULL,
-            player_id TEXT NOT NULL REFERENCES players (id),
-            value INTEGER NOT NULL,
-            reached_at INTEGER NOT NULL,
-            seq INTEGER NOT NULL DEFAULT 0,
-            PRIMARY KEY (statistic, version, player_id)) WITHOUT ROWID;
-        INSERT INTO statistic_values_keyed (statistic, version, player_id, value, reached_at, seq)
-            SELECT statistic, version, player_id, value, reached_at, seq FROM statistic_values;
-        DROP TABLE statistic_values;
-        ALTER TABLE statistic_values_keyed RENAME TO statistic_values;
-        CREATE INDEX ix_statistic_changes ON statistic_values (statistic, version, seq);
-        CREATE TABLE balances_keyed (
-            player_id TEXT NOT NULL REFERENCES players (id),
-            currency TEXT NOT NULL,
-            amount INTEGER NOT NULL CHECK (amount >= 0),
-            PRIMARY KEY (player_id, currency)) WITHOUT ROWID;
-        INSERT INTO balances_keyed (player_id, currency, amount) SELECT player_id, currency, amount FROM balances;
-        DROP TABLE balances;
-        ALTER TABLE balances_keyed RENAME TO balances;
-        """;
+    public const string Version4Sqlite = "DROP INDEX IF EXISTS ix_statistic_rank;";
 
     public static IReadOnlyList<Migration> For(string integerType, string serialColumn, string changeNumbers) =>
     [
