@@ -129,11 +129,12 @@ internal static class SchemaTables
         CREATE INDEX ix_statistic_changes ON statistic_values (statistic, version, tx_id);
         """;
 
-    public static IReadOnlyList<Migration> For(string integerType, string serialColumn, string changeNumbers) =>
+    public static IReadOnlyList<Migration> For(string integerType, string serialColumn, string changeNumbers, string nameChangeNumbers) =>
     [
         new Migration(1, "players, sessions, balances, ledger, boards, tournaments, inventory, payouts, realtime records",
             Version1.Replace("{int}", integerType, StringComparison.Ordinal).Replace("{serial}", serialColumn, StringComparison.Ordinal)),
         new Migration(2, "index of session expiry", Version2),
         new Migration(3, "change numbers of statistic writes", changeNumbers),
+        new Migration(NameChangeNumbers.Version, NameChangeNumbers.Description, nameChangeNumbers),
     ];
 }

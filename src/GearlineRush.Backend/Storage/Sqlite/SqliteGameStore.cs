@@ -69,7 +69,7 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
         {
             await ScalarAsync(connection, null, "PRAGMA journal_mode = WAL");
         }
-        await WriteAsync((c, t) => ApplyMigrationsAsync(c, t, "INTEGER", SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite),
+        await WriteAsync((c, t) => ApplyMigrationsAsync(c, t, "INTEGER", SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite, NameChangeNumbers.Sqlite),
             _time.GetUtcNow()), cancellationToken);
     }
 
