@@ -43,7 +43,7 @@ public static class ClientApiEndpoint
         {
             var handler = api.Registry.Find(operation)
                 ?? throw new ServiceErrorException(ServiceErrors.ApiNotFound, $"The operation {operation} does not exist");
-            if (!http.Request.HasJsonContentType())
+            if (!IsJson(http.Request))
             {
                 throw new ServiceErrorException(ServiceErrors.InvalidContentType, "Content-Type must be application/json");
             }
@@ -74,6 +74,12 @@ public static class ClientApiEndpoint
         }
         await result.ExecuteAsync(http);
     }
+
+    /// <summary>The content type the game always sends is recognised without parsing it; any other goes through the full check.</summary>
+    private static bool IsJson(HttpRequest request) =>
+        request.ContentType is { } type && (type.Equals("application/json", StringComparison.OrdinalIgnoreCase)
+            || type.StartsWith("application/json; charset=utf-8", StringComparison.OrdinalIgnoreCase)
+            || request.HasJsonContentType());
 
     private static IResult Failure(HttpContext http, Exception exception, string operation, string? playerId, ILogger logger)
     {

@@ -91,8 +91,16 @@ public sealed class BoardIndex
         }
     }
 
-    private List<RankedEntry> At(long start, int count) =>
-        _set.Range(start, count).Select((key, i) => new RankedEntry(key, start + i)).ToList();
+    private List<RankedEntry> At(long start, int count)
+    {
+        var keys = _set.Range(start, count);
+        var entries = new List<RankedEntry>(keys.Count + 1);
+        for (var i = 0; i < keys.Count; i++)
+        {
+            entries.Add(new RankedEntry(keys[i], start + i));
+        }
+        return entries;
+    }
 
     private async Task ReadChangesAsync()
     {
