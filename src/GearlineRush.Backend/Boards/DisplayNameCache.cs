@@ -1,5 +1,6 @@
 using GearlineRush.Backend.Boards.Ranking;
 using GearlineRush.Backend.Storage;
+using Microsoft.Extensions.Options;
 
 namespace GearlineRush.Backend.Boards;
 
@@ -16,10 +17,10 @@ public sealed class DisplayNameCache
     private readonly Dictionary<ulong, (string? Name, long Seq)> _names = [];
     private long? _cursor;
 
-    public DisplayNameCache(IGameStore store)
+    public DisplayNameCache(IGameStore store, IOptions<BoardOptions> options)
     {
         _store = store;
-        _read = new SharedRead(ReadChangesAsync);
+        _read = new SharedRead(ReadChangesAsync, options.Value.OverlappingCatchUps);
     }
 
     /// <summary>Applies every name written before this call.</summary>
@@ -55,14 +56,20 @@ public sealed class DisplayNameCache
     private async Task ReadChangesAsync()
     {
         // The shared read is not cancelled by one caller going away: others wait for it.
-        var changes = await _store.ReadNameChangesAsync(_cursor, CancellationToken.None);
+        long? cursor;
+        lock (_gate)
+        {
+            cursor = _cursor;
+        }
+        var changes = await _store.ReadNameChangesAsync(cursor, CancellationToken.None);
         lock (_gate)
         {
             foreach (var row in changes.Rows)
             {
                 Apply(row);
             }
-            _cursor = changes.Cursor;
+            // Reads may end out of order: the cursor only moves forward.
+            _cursor = Math.Max(_cursor ?? long.MinValue, changes.Cursor);
         }
     }
 

@@ -18,12 +18,13 @@ public sealed class BoardIndex
     private long? _cursor;
     private long _applied;
 
-    public BoardIndex(string statistic, long version, IGameStore store)
+    /// <param name="overlap">How many catch-up reads may run at once (after the first, full load).</param>
+    public BoardIndex(string statistic, long version, IGameStore store, int overlap = 1)
     {
         Statistic = statistic;
         Version = version;
         _store = store;
-        _read = new SharedRead(ReadChangesAsync);
+        _read = new SharedRead(ReadChangesAsync, overlap);
     }
 
     public string Statistic { get; }
@@ -105,11 +106,17 @@ public sealed class BoardIndex
     private async Task ReadChangesAsync()
     {
         // The shared read is not cancelled by one caller going away: others wait for it.
-        var changes = await _store.ReadBoardChangesAsync(Statistic, Version, _cursor, CancellationToken.None);
+        long? cursor;
+        lock (_gate)
+        {
+            cursor = _cursor;
+        }
+        var changes = await _store.ReadBoardChangesAsync(Statistic, Version, cursor, CancellationToken.None);
         lock (_gate)
         {
             Apply(changes.Rows, bulk: _cursor is null);
-            _cursor = changes.Cursor;
+            // Reads may end out of order: the cursor only moves forward.
+            _cursor = Math.Max(_cursor ?? long.MinValue, changes.Cursor);
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class BoardIndexes(IGameStore store, TimeProvider time, IOptionsMo
     {
         if (!_boards.TryGetValue((statistic, version), out var index))
         {
-            index = _boards.GetOrAdd((statistic, version), key => new BoardIndex(key.Statistic, key.Version, store));
+            index = _boards.GetOrAdd((statistic, version), key => new BoardIndex(key.Statistic, key.Version, store, options.CurrentValue.OverlappingCatchUps));
             // Only when a version is first asked for: listing the keys takes every lock of the dictionary.
             DropOlderThan(statistic, version);
         }
