@@ -10,6 +10,13 @@ public interface IGameStore
 
     Task<bool> PingAsync(CancellationToken cancellationToken);
 
+    /// <summary>
+    /// Completes once everything committed before the call is on durable storage. A read may see a
+    /// commit that is not synced yet (its writer has not been answered); code that acts outside the
+    /// database on what it read (paying a payout) waits for this first.
+    /// </summary>
+    Task WaitUntilDurableAsync(CancellationToken cancellationToken);
+
     Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancellationToken);
 
     Task<PlayerRecord?> FindPlayerByCustomIdAsync(string customIdHash, CancellationToken cancellationToken);
