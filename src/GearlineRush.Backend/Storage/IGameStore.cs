@@ -68,6 +68,12 @@ public interface IGameStore
     /// </summary>
     Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken);
 
+    /// <summary>
+    /// The display names written after <paramref name="cursor"/> (every set name when it is null),
+    /// for the in-memory name cache; the answer's cursor is the one to pass next.
+    /// </summary>
+    Task<NameChanges> ReadNameChangesAsync(long? cursor, CancellationToken cancellationToken);
+
     /// <summary>The display names (null when unset) of the players that exist among <paramref name="playerIds"/>.</summary>
     Task<IReadOnlyDictionary<string, string?>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken cancellationToken);
 

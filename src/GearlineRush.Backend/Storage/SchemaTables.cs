@@ -137,11 +137,12 @@ internal static class SchemaTables
     /// </summary>
     public const string Version4Sqlite = "DROP INDEX IF EXISTS ix_statistic_rank;";
 
-    public static IReadOnlyList<Migration> For(string integerType, string serialColumn, string changeNumbers) =>
+    public static IReadOnlyList<Migration> For(string integerType, string serialColumn, string changeNumbers, string nameChangeNumbers) =>
     [
         new Migration(1, "players, sessions, balances, ledger, boards, tournaments, inventory, payouts, realtime records",
             Version1.Replace("{int}", integerType, StringComparison.Ordinal).Replace("{serial}", serialColumn, StringComparison.Ordinal)),
         new Migration(2, "index of session expiry", Version2),
         new Migration(3, "change numbers of statistic writes", changeNumbers),
+        new Migration(NameChangeNumbers.Version, NameChangeNumbers.Description, nameChangeNumbers),
     ];
 }

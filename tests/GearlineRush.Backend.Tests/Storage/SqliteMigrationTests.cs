@@ -59,7 +59,8 @@ public sealed class SqliteMigrationTests
             "PRAGMA journal_mode = WAL",
             "CREATE TABLE schema_version (version INTEGER PRIMARY KEY, description TEXT NOT NULL, applied_at INTEGER NOT NULL)",
         };
-        foreach (var migration in SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite))
+        foreach (var migration in SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite, NameChangeNumbers.Sqlite)
+            .Where(m => m.Version <= 3))
         {
             sql.Add(migration.Sql);
             sql.Add($"INSERT INTO schema_version VALUES ({migration.Version}, 'earlier', 0)");

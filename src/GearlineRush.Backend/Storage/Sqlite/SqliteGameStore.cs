@@ -90,7 +90,7 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
             await ScalarAsync(connection, null, "PRAGMA journal_mode = WAL");
         }
         await WriteAsync((c, t) => ApplyMigrationsAsync(c, t, "INTEGER", 
-            [.. SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite), new Migration(4, "no board order index", SchemaTables.Version4Sqlite)],
+            [.. SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite, NameChangeNumbers.Sqlite), new Migration(4, "no board order index", SchemaTables.Version4Sqlite)],
             _time.GetUtcNow()), cancellationToken);
     }
 
