@@ -13,7 +13,7 @@ internal static class PostgresSeeder
         await connection.OpenAsync();
         await using var transaction = await connection.BeginTransactionAsync();
         await using (var copy = await connection.BeginBinaryImportAsync(
-            "COPY players (id, custom_id_hash, created_at, sr_reset_day, referral_count) FROM STDIN (FORMAT BINARY)"))
+            "COPY players (id, custom_id_hash, created_at, sr_reset_day, referral_count, display_name, display_name_key) FROM STDIN (FORMAT BINARY)"))
         {
             foreach (var seed in list)
             {
@@ -23,6 +23,8 @@ internal static class PostgresSeeder
                 await copy.WriteAsync(target.NowMs, NpgsqlDbType.Bigint);
                 await copy.WriteAsync(target.Day, NpgsqlDbType.Bigint);
                 await copy.WriteAsync(0L, NpgsqlDbType.Bigint);
+                await copy.WriteAsync(seed.DisplayName, NpgsqlDbType.Text);
+                await copy.WriteAsync(seed.DisplayName.ToUpperInvariant(), NpgsqlDbType.Text);
             }
             await copy.CompleteAsync();
         }

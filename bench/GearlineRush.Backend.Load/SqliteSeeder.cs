@@ -16,8 +16,9 @@ internal static class SqliteSeeder
         }
         await using var transaction = connection.BeginTransaction();
         var player = Prepare(connection, transaction,
-            "INSERT INTO players (id, custom_id_hash, created_at, sr_reset_day, referral_count) VALUES ($id, $hash, $now, $day, 0)",
-            "$id", "$hash", "$now", "$day");
+            "INSERT INTO players (id, custom_id_hash, created_at, sr_reset_day, referral_count, display_name, display_name_key) " +
+            "VALUES ($id, $hash, $now, $day, 0, $name, $key)",
+            "$id", "$hash", "$now", "$day", "$name", "$key");
         var balance = Prepare(connection, transaction,
             "INSERT INTO balances (player_id, currency, amount) VALUES ($id, 'PT', 0), ($id, 'SR', 0)", "$id");
         var value = Prepare(connection, transaction,
@@ -26,7 +27,7 @@ internal static class SqliteSeeder
         var written = 0;
         foreach (var seed in players)
         {
-            Run(player, seed.Id, seed.CustomIdHash, target.NowMs, target.Day);
+            Run(player, seed.Id, seed.CustomIdHash, target.NowMs, target.Day, seed.DisplayName, seed.DisplayName.ToUpperInvariant());
             Run(balance, seed.Id);
             Run(value, target.Statistic, target.Version, seed.Id, seed.Value, seed.ReachedAtMs);
             written++;

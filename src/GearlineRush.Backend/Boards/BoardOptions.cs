@@ -10,4 +10,11 @@ public sealed class BoardOptions
 
     /// <summary>How often a board's index is compared with the database (its size and one random rank); 0 = never.</summary>
     public int VerifyIntervalSeconds { get; set; } = 60;
+
+    /// <summary>
+    /// How many catch-up reads of one board (or of the names) may run at once: a request waits for a
+    /// read that started after it arrived, so with one at a time it may first wait out a read it
+    /// cannot use; over a network round trip (PostgreSQL) a second one cuts that wait.
+    /// </summary>
+    public int OverlappingCatchUps { get; set; } = 2;
 }

@@ -7,9 +7,11 @@ namespace GearlineRush.Backend.Boards;
 /// <summary>
 /// Reads the boards of the current period: a page from a position, or a window around a player.
 /// Positions and order come from the in-memory rank index (O(log n) per answer) or, with
-/// Boards:RankIndex off, from database queries alone; the display names always come from the database.
+/// Boards:RankIndex off, from database queries alone; the display names from the in-memory name
+/// cache with the index (both caught up before the answer), or from the same queries without it.
 /// </summary>
-public sealed class LeaderboardService(IGameStore store, BoardIndexes indexes, TimeProvider time, IOptionsMonitor<BoardOptions> options)
+public sealed class LeaderboardService(IGameStore store, BoardIndexes indexes, DisplayNameCache names, TimeProvider time,
+    IOptionsMonitor<BoardOptions> options)
 {
     public async Task<LeaderboardPage> GetPageAsync(StatisticDefinition statistic, long start, int count, CancellationToken cancellationToken)
     {
@@ -20,8 +22,8 @@ public sealed class LeaderboardService(IGameStore store, BoardIndexes indexes, T
         {
             return new LeaderboardPage(await store.GetBoardPageAsync(statistic.Name, version, start, count, cancellationToken), version, nextReset);
         }
-        var index = await indexes.GetAsync(statistic.Name, version, cancellationToken);
-        return new LeaderboardPage(await NamedAsync(index.Page(start, count), cancellationToken), version, nextReset);
+        var index = await CaughtUpAsync(statistic.Name, version, cancellationToken);
+        return new LeaderboardPage(Named(index.Page(start, count)), version, nextReset);
     }
 
     /// <summary>
@@ -39,28 +41,46 @@ public sealed class LeaderboardService(IGameStore store, BoardIndexes indexes, T
             var player = await store.FindPlayerAsync(playerId, cancellationToken);
             return player is null ? null : new LeaderboardPage(await QueryAroundPlayerAsync(statistic.Name, version, player, count, cancellationToken), version, nextReset);
         }
-        var index = await indexes.GetAsync(statistic.Name, version, cancellationToken);
+        var index = await CaughtUpAsync(statistic.Name, version, cancellationToken);
         var (window, present, total) = index.Window(playerId, count);
-        // One query names the window and tells whether the player exists (their own name included).
-        var ids = window.Select(e => e.Key.PlayerId).Append(playerId).Distinct(StringComparer.Ordinal).ToList();
-        var names = await store.GetDisplayNamesAsync(ids, cancellationToken);
-        if (!names.TryGetValue(playerId, out var ownName))
+        var entries = Named(window);
+        if (present)
         {
-            return null;
+            return new LeaderboardPage(entries, version, nextReset);
         }
-        var entries = Named(window, names);
-        if (!present)
+        // A player off the board: a named one exists; otherwise only the database can tell.
+        var ownName = names.Find(playerId);
+        if (ownName is null)
         {
-            entries.Add(new BoardEntry(playerId, ownName, 0, total));
+            var stored = await store.GetDisplayNamesAsync([playerId], cancellationToken);
+            if (!stored.TryGetValue(playerId, out ownName))
+            {
+                return null;
+            }
         }
+        entries.Add(new BoardEntry(playerId, ownName, 0, total));
         return new LeaderboardPage(entries, version, nextReset);
     }
 
-    private async Task<List<BoardEntry>> NamedAsync(List<RankedEntry> window, CancellationToken cancellationToken) =>
-        Named(window, await store.GetDisplayNamesAsync(window.Select(e => e.Key.PlayerId).ToList(), cancellationToken));
+    /// <summary>The board's index and the name cache, both caught up with every write committed before this call.</summary>
+    private async Task<BoardIndex> CaughtUpAsync(string statistic, long version, CancellationToken cancellationToken)
+    {
+        var index = indexes.GetAsync(statistic, version, cancellationToken);
+        var named = names.CatchUpAsync(cancellationToken);
+        await Task.WhenAll(index, named);
+        return await index;
+    }
 
-    private static List<BoardEntry> Named(List<RankedEntry> window, IReadOnlyDictionary<string, string?> names) =>
-        window.Select(e => new BoardEntry(e.Key.PlayerId, names.GetValueOrDefault(e.Key.PlayerId), e.Key.Value, e.Position)).ToList();
+    private List<BoardEntry> Named(List<RankedEntry> window)
+    {
+        var known = names.NamesOf(window);
+        var entries = new List<BoardEntry>(window.Count + 1);
+        for (var i = 0; i < window.Count; i++)
+        {
+            entries.Add(new BoardEntry(window[i].Key.PlayerId, known[i], window[i].Key.Value, window[i].Position));
+        }
+        return entries;
+    }
 
     private async Task<List<BoardEntry>> QueryAroundPlayerAsync(string statistic, long version, PlayerRecord player, int count, CancellationToken cancellationToken)
     {

@@ -43,6 +43,11 @@ public sealed class CashOutService(
     {
         var before = time.GetUtcNow().AddSeconds(-options.CurrentValue.StrandedPayoutSeconds);
         var stranded = await store.GetPendingPayoutsAsync(before, cancellationToken);
+        if (stranded.Count > 0)
+        {
+            // What was read may not be synced yet (SQLite): a crash could then take back a reservation already paid.
+            await store.WaitUntilDurableAsync(cancellationToken);
+        }
         var settled = 0;
         foreach (var payout in stranded)
         {

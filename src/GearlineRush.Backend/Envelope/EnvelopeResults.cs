@@ -7,16 +7,7 @@ public static class EnvelopeResults
 {
     public const string ReportErrorAsSuccessHeader = "X-ReportErrorAsSuccess";
 
-    public static IResult Success(object data)
-    {
-        var body = new JsonObject
-        {
-            ["code"] = 200,
-            ["status"] = "OK",
-            ["data"] = data as JsonNode ?? System.Text.Json.JsonSerializer.SerializeToNode(data, data.GetType(), WireJson.Options),
-        };
-        return Results.Json(body, WireJson.Options, statusCode: 200);
-    }
+    public static IResult Success(object data) => new SuccessEnvelope(data);
 
     public static IResult Error(HttpContext context, ServiceError error, string message, IReadOnlyDictionary<string, string[]>? details = null)
     {

@@ -9,7 +9,7 @@ namespace GearlineRush.Backend.Envelope;
 public sealed class ParamReader
 {
     private readonly Dictionary<string, JsonElement> _fields = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Dictionary<string, string[]> _problems = new(StringComparer.Ordinal);
+    private Dictionary<string, string[]>? _problems;
 
     public ParamReader(JsonElement root)
     {
@@ -22,7 +22,7 @@ public sealed class ParamReader
         }
         else if (root.ValueKind is not (JsonValueKind.Null or JsonValueKind.Undefined))
         {
-            _problems["body"] = ["must be a JSON object"];
+            Problems["body"] = ["must be a JSON object"];
         }
     }
 
@@ -121,15 +121,18 @@ public sealed class ParamReader
     public JsonElement? OptionalAny(string name) => TryGet(name, out var value) ? value : null;
 
     /// <summary>Records a problem found by the caller's own rule.</summary>
-    public void Reject(string name, string problem) => _problems.TryAdd(name, [problem]);
+    public void Reject(string name, string problem) => Problems.TryAdd(name, [problem]);
 
     public void ThrowIfInvalid()
     {
-        if (_problems.Count > 0)
+        if (_problems is { Count: > 0 })
         {
             throw new ServiceErrorException(ServiceErrors.InvalidParams, "Invalid input parameters", _problems);
         }
     }
+
+    // Made on the first problem: most requests have none.
+    private Dictionary<string, string[]> Problems => _problems ??= new(StringComparer.Ordinal);
 
     private bool TryGet(string name, out JsonElement value) =>
         _fields.TryGetValue(name, out value) && value.ValueKind != JsonValueKind.Null;
@@ -138,7 +141,7 @@ public sealed class ParamReader
 
     private T Problem<T>(string name, string problem, T fallback)
     {
-        _problems.TryAdd(name, [problem]);
+        Problems.TryAdd(name, [problem]);
         return fallback;
     }
 }

@@ -69,6 +69,7 @@ public static class BackendApplication
         services.AddSingleton<SessionService>();
         services.AddSingleton<RequestRateLimiter>();
         services.AddSingleton<BoardIndexes>();
+        services.AddSingleton<DisplayNameCache>();
         services.AddSingleton<LeaderboardService>();
         services.AddSingleton<PointsService>();
         services.AddSingleton<PalorService>();

@@ -1,6 +1,5 @@
 using System.Data.Common;
 using System.Diagnostics;
-using System.Text.Json;
 using GearlineRush.Backend.Envelope;
 using GearlineRush.Backend.Sessions;
 
@@ -15,96 +14,94 @@ public static class ClientApiEndpoint
     public const string AuthorizationHeader = "X-Authorization";
     private const int MaxBodyBytes = 256 * 1024;
 
+    // Defined once: a message below the configured level then costs neither formatting nor boxing.
+    private static readonly Action<ILogger, string, string?, double, Exception?> Answered =
+        LoggerMessage.Define<string, string?, double>(LogLevel.Information, new EventId(1, "Answered"), "{Operation} for {PlayerId} answered in {Milliseconds} ms");
+
+    private static readonly Action<ILogger, string, string?, string, Exception?> Refused =
+        LoggerMessage.Define<string, string?, string>(LogLevel.Information, new EventId(2, "Refused"), "{Operation} for {PlayerId} refused: {Error}");
+
     public static IEndpointRouteBuilder MapClientApi(this IEndpointRouteBuilder app)
     {
-        app.MapPost("/Client/{operation}", HandleAsync);
+        var services = app.ServiceProvider;
+        var api = new Services(
+            services.GetRequiredService<OperationRegistry>(),
+            services.GetRequiredService<SessionService>(),
+            services.GetRequiredService<RequestRateLimiter>(),
+            services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ClientApiEndpoint)));
+        app.MapPost("/Client/{operation}", (HttpContext http) => HandleAsync(http, api));
         return app;
     }
 
-    private static async Task<IResult> HandleAsync(string operation, HttpContext http, OperationRegistry registry, SessionService sessions,
-        RequestRateLimiter limiter, ILoggerFactory loggers)
+    private static async Task HandleAsync(HttpContext http, Services api)
     {
-        var logger = loggers.CreateLogger(typeof(ClientApiEndpoint));
-        var clock = Stopwatch.StartNew();
+        var operation = http.Request.RouteValues["operation"] as string ?? string.Empty;
+        var started = Stopwatch.GetTimestamp();
         string? playerId = null;
+        IResult result;
         try
         {
-            var handler = registry.Find(operation)
+            var handler = api.Registry.Find(operation)
                 ?? throw new ServiceErrorException(ServiceErrors.ApiNotFound, $"The operation {operation} does not exist");
-            if (!http.Request.HasJsonContentType())
+            if (!IsJson(http.Request))
             {
                 throw new ServiceErrorException(ServiceErrors.InvalidContentType, "Content-Type must be application/json");
             }
             var address = http.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-            if (!limiter.TryAcquireForAddress(address))
+            if (!api.Limiter.TryAcquireForAddress(address))
             {
                 throw new ServiceErrorException(ServiceErrors.RateLimitExceeded, "Too many requests from this address; try again in a minute");
             }
-            using var body = await ReadBodyAsync(http);
+            using var body = await RequestBody.ReadAsync(http.Request, MaxBodyBytes, http.RequestAborted);
             if (handler.RequiresAuthentication)
             {
-                playerId = await sessions.AuthenticateAsync(http.Request.Headers[AuthorizationHeader], http.RequestAborted)
+                playerId = await api.Sessions.AuthenticateAsync(http.Request.Headers[AuthorizationHeader], http.RequestAborted)
                     ?? throw new ServiceErrorException(ServiceErrors.NotAuthenticated, "This API method requires a valid session ticket");
-                if (!limiter.TryAcquireForPlayer(playerId))
+                if (!api.Limiter.TryAcquireForPlayer(playerId))
                 {
                     throw new ServiceErrorException(ServiceErrors.RateLimitExceeded, "Too many requests for this player; try again in a minute");
                 }
             }
-            var data = await handler.ExecuteAsync(new OperationContext(playerId, body.RootElement, http));
-            logger.LogInformation("{Operation} for {PlayerId} answered in {Milliseconds} ms", handler.Name, playerId, clock.ElapsedMilliseconds);
-            return EnvelopeResults.Success(data);
+            var data = await handler.ExecuteAsync(new OperationContext(playerId, body.Root, http));
+            // Written while the body lives: an answer may hold parts of the request's JSON.
+            await EnvelopeResults.Success(data).ExecuteAsync(http);
+            Answered(api.Logger, handler.Name, playerId, Stopwatch.GetElapsedTime(started).TotalMilliseconds, null);
+            return;
         }
-        catch (ServiceErrorException error)
+        catch (Exception exception) when (!http.Response.HasStarted)
         {
-            logger.LogInformation("{Operation} for {PlayerId} refused: {Error}", operation, playerId, error.Error.Name);
-            return EnvelopeResults.Error(http, error.Error, error.Message, error.Details);
+            result = Failure(http, exception, operation, playerId, api.Logger);
         }
-        catch (Exception exception) when (exception is DbException or TimeoutException)
+        await result.ExecuteAsync(http);
+    }
+
+    /// <summary>The content type the game always sends is recognised without parsing it; any other goes through the full check.</summary>
+    private static bool IsJson(HttpRequest request) =>
+        request.ContentType is { } type && (type.Equals("application/json", StringComparison.OrdinalIgnoreCase)
+            || type.StartsWith("application/json; charset=utf-8", StringComparison.OrdinalIgnoreCase)
+            || request.HasJsonContentType());
+
+    private static IResult Failure(HttpContext http, Exception exception, string operation, string? playerId, ILogger logger)
+    {
+        switch (exception)
         {
-            logger.LogError(exception, "{Operation} for {PlayerId}: the database failed", operation, playerId);
-            return EnvelopeResults.Error(http, ServiceErrors.ServiceUnavailable, "The service is temporarily unavailable");
-        }
-        catch (BadHttpRequestException exception)
-        {
-            logger.LogInformation("{Operation}: the request could not be read ({Status})", operation, exception.StatusCode);
-            return EnvelopeResults.Error(http, ServiceErrors.InvalidParams, "The request could not be read",
-                new Dictionary<string, string[]> { ["body"] = ["could not be read"] });
-        }
-        catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
-        {
-            return Results.Empty;
-        }
-        catch (Exception exception)
-        {
-            logger.LogError(exception, "{Operation} for {PlayerId} failed", operation, playerId);
-            return EnvelopeResults.Error(http, ServiceErrors.InternalServerError, "The service failed to answer");
+            case ServiceErrorException error:
+                Refused(logger, operation, playerId, error.Error.Name, null);
+                return EnvelopeResults.Error(http, error.Error, error.Message, error.Details);
+            case DbException or TimeoutException:
+                logger.LogError(exception, "{Operation} for {PlayerId}: the database failed", operation, playerId);
+                return EnvelopeResults.Error(http, ServiceErrors.ServiceUnavailable, "The service is temporarily unavailable");
+            case BadHttpRequestException bad:
+                logger.LogInformation("{Operation}: the request could not be read ({Status})", operation, bad.StatusCode);
+                return EnvelopeResults.Error(http, ServiceErrors.InvalidParams, "The request could not be read",
+                    new Dictionary<string, string[]> { ["body"] = ["could not be read"] });
+            case OperationCanceledException when http.RequestAborted.IsCancellationRequested:
+                return Results.Empty;
+            default:
+                logger.LogError(exception, "{Operation} for {PlayerId} failed", operation, playerId);
+                return EnvelopeResults.Error(http, ServiceErrors.InternalServerError, "The service failed to answer");
         }
     }
 
-    private static async Task<JsonDocument> ReadBodyAsync(HttpContext http)
-    {
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await http.Request.Body.ReadAsync(chunk, http.RequestAborted)) > 0)
-        {
-            if (buffer.Length + read > MaxBodyBytes)
-            {
-                throw ServiceErrorException.InvalidParam("body", $"must be at most {MaxBodyBytes} bytes");
-            }
-            buffer.Write(chunk, 0, read);
-        }
-        if (buffer.Length == 0)
-        {
-            return JsonDocument.Parse("{}");
-        }
-        try
-        {
-            return JsonDocument.Parse(buffer.ToArray(), new JsonDocumentOptions { MaxDepth = 32 });
-        }
-        catch (JsonException exception)
-        {
-            throw ServiceErrorException.InvalidParam("body", $"malformed JSON at byte {exception.BytePositionInLine} of line {exception.LineNumber}");
-        }
-    }
+    private sealed record Services(OperationRegistry Registry, SessionService Sessions, RequestRateLimiter Limiter, ILogger Logger);
 }

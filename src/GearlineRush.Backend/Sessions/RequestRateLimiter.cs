@@ -1,44 +1,19 @@
-using System.Threading.RateLimiting;
 using Microsoft.Extensions.Options;
 
 namespace GearlineRush.Backend.Sessions;
 
-/// <summary>Fixed one-minute windows of requests per player and per client address.</summary>
-public sealed class RequestRateLimiter : IDisposable
+/// <summary>Fixed one-minute windows of requests per player and per client address; a limit of 0 is no limit.</summary>
+public sealed class RequestRateLimiter(IOptions<RateLimitOptions> options, TimeProvider time)
 {
-    private readonly PartitionedRateLimiter<string> _perPlayer;
-    private readonly PartitionedRateLimiter<string> _perAddress;
+    private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
 
-    public RequestRateLimiter(IOptions<RateLimitOptions> options)
-    {
-        _perPlayer = Create(options.Value.PerPlayerPerMinute);
-        _perAddress = Create(options.Value.PerAddressPerMinute);
-    }
+    private readonly FixedWindowCounter? _perPlayer = Create(options.Value.PerPlayerPerMinute, time);
+    private readonly FixedWindowCounter? _perAddress = Create(options.Value.PerAddressPerMinute, time);
 
-    public bool TryAcquireForPlayer(string playerId) => TryAcquire(_perPlayer, playerId);
+    public bool TryAcquireForPlayer(string playerId) => _perPlayer?.TryAcquire(playerId) ?? true;
 
-    public bool TryAcquireForAddress(string address) => TryAcquire(_perAddress, address);
+    public bool TryAcquireForAddress(string address) => _perAddress?.TryAcquire(address) ?? true;
 
-    public void Dispose()
-    {
-        _perPlayer.Dispose();
-        _perAddress.Dispose();
-    }
-
-    private static bool TryAcquire(PartitionedRateLimiter<string> limiter, string key)
-    {
-        using var lease = limiter.AttemptAcquire(key);
-        return lease.IsAcquired;
-    }
-
-    private static PartitionedRateLimiter<string> Create(int perMinute) =>
-        PartitionedRateLimiter.Create<string, string>(key => perMinute <= 0
-            ? RateLimitPartition.GetNoLimiter(key)
-            : RateLimitPartition.GetFixedWindowLimiter(key, _ => new FixedWindowRateLimiterOptions
-            {
-                PermitLimit = perMinute,
-                Window = TimeSpan.FromMinutes(1),
-                QueueLimit = 0,
-                AutoReplenishment = true,
-            }));
+    private static FixedWindowCounter? Create(int perMinute, TimeProvider time) =>
+        perMinute <= 0 ? null : new FixedWindowCounter(perMinute, Window, time);
 }

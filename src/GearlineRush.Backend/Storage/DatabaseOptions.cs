@@ -32,6 +32,12 @@ public sealed class DatabaseOptions
     /// <summary>How much of the SQLite file every connection reads through memory mapping (reads only; writes are unchanged); 0 = off.</summary>
     public int SqliteMmapMegabytes { get; set; } = 256;
 
+    /// <summary>How often the SQLite log is checkpointed into the database file (when something was written since the last time).</summary>
+    public int SqliteCheckpointMilliseconds { get; set; } = 200;
+
+    /// <summary>Size the SQLite log is cut back to when it restarts; past it, a checkpoint waits for the readers to empty the log.</summary>
+    public int SqliteWalLimitMegabytes { get; set; } = 64;
+
     public string ResolveDataDirectory() =>
         string.IsNullOrWhiteSpace(DataDirectory)
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "GearlineRush", "Backend")

@@ -10,6 +10,13 @@ public interface IGameStore
 
     Task<bool> PingAsync(CancellationToken cancellationToken);
 
+    /// <summary>
+    /// Completes once everything committed before the call is on durable storage. A read may see a
+    /// commit that is not synced yet (its writer has not been answered); code that acts outside the
+    /// database on what it read (paying a payout) waits for this first.
+    /// </summary>
+    Task WaitUntilDurableAsync(CancellationToken cancellationToken);
+
     Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancellationToken);
 
     Task<PlayerRecord?> FindPlayerByCustomIdAsync(string customIdHash, CancellationToken cancellationToken);
@@ -60,6 +67,12 @@ public interface IGameStore
     /// in-memory rank index; the answer's cursor is the one to pass next.
     /// </summary>
     Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken);
+
+    /// <summary>
+    /// The display names written after <paramref name="cursor"/> (every set name when it is null),
+    /// for the in-memory name cache; the answer's cursor is the one to pass next.
+    /// </summary>
+    Task<NameChanges> ReadNameChangesAsync(long? cursor, CancellationToken cancellationToken);
 
     /// <summary>The display names (null when unset) of the players that exist among <paramref name="playerIds"/>.</summary>
     Task<IReadOnlyDictionary<string, string?>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken cancellationToken);

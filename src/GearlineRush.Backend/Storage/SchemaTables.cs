@@ -129,11 +129,20 @@ internal static class SchemaTables
         CREATE INDEX ix_statistic_changes ON statistic_values (statistic, version, tx_id);
         """;
 
-    public static IReadOnlyList<Migration> For(string integerType, string serialColumn, string changeNumbers) =>
+    /// <summary>
+    /// SQLite: the board order index goes. Ranks, pages and windows come from the in-memory rank
+    /// index; without it (Boards:RankIndex off) and for its periodic check, the board queries walk
+    /// the board's rows in primary-key order instead. Every write of a board value paid for
+    /// keeping the index in order.
+    /// </summary>
+    public const string Version4Sqlite = "DROP INDEX IF EXISTS ix_statistic_rank;";
+
+    public static IReadOnlyList<Migration> For(string integerType, string serialColumn, string changeNumbers, string nameChangeNumbers) =>
     [
         new Migration(1, "players, sessions, balances, ledger, boards, tournaments, inventory, payouts, realtime records",
             Version1.Replace("{int}", integerType, StringComparison.Ordinal).Replace("{serial}", serialColumn, StringComparison.Ordinal)),
         new Migration(2, "index of session expiry", Version2),
         new Migration(3, "change numbers of statistic writes", changeNumbers),
+        new Migration(NameChangeNumbers.Version, NameChangeNumbers.Description, nameChangeNumbers),
     ];
 }

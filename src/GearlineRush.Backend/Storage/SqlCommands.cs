@@ -1,9 +1,11 @@
 using System.Data.Common;
 using System.Runtime.CompilerServices;
+using GearlineRush.Backend.Storage.Sqlite;
+using Microsoft.Data.Sqlite;
 
 namespace GearlineRush.Backend.Storage;
 
-/// <summary>Small helpers for parameterised ADO.NET commands shared by both providers.</summary>
+/// <summary>Small helpers for parameterised ADO.NET commands shared by both providers (on SQLite, statements run through <see cref="SqliteStatements"/> where they can).</summary>
 internal static class SqlCommands
 {
     // Commands kept prepared per long-lived connection, by their text: SQLite prepares a statement
@@ -30,6 +32,10 @@ internal static class SqlCommands
 
     public static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {
+        if (connection is SqliteConnection sqlite && SqliteStatements.Of(sqlite) is { } statements && statements.TryExecute(sql, parameters, out var changes))
+        {
+            return changes;
+        }
         var command = Rent(connection, transaction, sql, parameters);
         try
         {
@@ -43,6 +49,10 @@ internal static class SqlCommands
 
     public static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {
+        if (connection is SqliteConnection sqlite && SqliteStatements.Of(sqlite) is { } statements && statements.TryScalar(sql, parameters, out var scalar))
+        {
+            return scalar;
+        }
         var command = Rent(connection, transaction, sql, parameters);
         try
         {

@@ -44,6 +44,8 @@ public abstract partial class SqlGameStore
 
     public abstract Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken);
 
+    public abstract Task<NameChanges> ReadNameChangesAsync(long? cursor, CancellationToken cancellationToken);
+
     public Task<IReadOnlyDictionary<string, string?>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken cancellationToken)
     {
         if (playerIds.Count == 0)

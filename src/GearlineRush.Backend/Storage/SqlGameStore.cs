@@ -29,24 +29,15 @@ public abstract partial class SqlGameStore : IGameStore
     protected abstract bool IsUniqueViolation(Exception exception);
 
     /// <summary>Runs one write transaction, again from the start when it met a lock conflict.</summary>
-    protected virtual async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken)
-    {
-        for (var attempt = 1; ; attempt++)
+    protected virtual Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken) =>
+        RetryAsync(async () =>
         {
-            try
-            {
-                await using var connection = await OpenAsync(cancellationToken);
-                await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
-                var result = await work(connection, transaction);
-                await transaction.CommitAsync(cancellationToken);
-                return result;
-            }
-            catch (Exception exception) when (attempt < MaxAttempts && IsRetryable(exception))
-            {
-                await Task.Delay(Random.Shared.Next(2, 10 * attempt), cancellationToken);
-            }
-        }
-    }
+            await using var connection = await OpenAsync(cancellationToken);
+            await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
+            var result = await work(connection, transaction);
+            await transaction.CommitAsync(cancellationToken);
+            return result;
+        }, cancellationToken);
 
     protected async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancellationToken)
     {
@@ -85,14 +76,16 @@ public abstract partial class SqlGameStore : IGameStore
     }
 
     public Task<T> InPlayerTransactionAsync<T>(string playerId, Func<IPlayerTransaction, Task<T>> work, CancellationToken cancellationToken) =>
-        WriteAsync(async (connection, transaction) =>
-        {
-            var (player, balances) = await LockPlayerAsync(connection, transaction, playerId);
-            var statements = new SqlPlayerTransaction(connection, transaction, player, balances, ChangeColumns);
-            var result = await work(statements);
-            await statements.FlushAsync();
-            return result;
-        }, cancellationToken);
+        CommitsInBatch
+            ? InBatchedPlayerTransactionAsync(playerId, work, cancellationToken)
+            : WriteAsync(async (connection, transaction) =>
+            {
+                var (player, balances) = await LockPlayerAsync(connection, transaction, playerId, null);
+                var statements = new SqlPlayerTransaction(connection, transaction, player, balances, ChangeColumns);
+                var result = await work(statements);
+                await statements.FlushAsync(null);
+                return result;
+            }, cancellationToken);
 
     /// <summary>
     /// Locks the player's row and reads it with all of its balances. Balances change only in the
@@ -100,8 +93,10 @@ public abstract partial class SqlGameStore : IGameStore
     /// statement, after the lock is held (a statement that waited for the lock would read them as
     /// they were before the wait); where the connection runs batches, both go in one round trip.
     /// Without batches (SQLite, whose single writer holds the database's lock already) one joined statement reads both.
+    /// <paramref name="begin"/>, when given, opens the transaction in the same batch.
     /// </summary>
-    private async Task<(PlayerRecord Player, Dictionary<string, long> Balances)> LockPlayerAsync(DbConnection connection, DbTransaction transaction, string playerId)
+    private async Task<(PlayerRecord Player, Dictionary<string, long> Balances)> LockPlayerAsync(DbConnection connection, DbTransaction? transaction, string playerId,
+        string? begin)
     {
         var lockSql = $"SELECT {PlayerColumns} FROM players WHERE id = @id{LockRowClause}";
         const string balancesSql = "SELECT currency, amount FROM balances WHERE player_id = @id";
@@ -109,18 +104,10 @@ public abstract partial class SqlGameStore : IGameStore
         var balances = new Dictionary<string, long>(StringComparer.Ordinal);
         if (connection.CanCreateBatch)
         {
-            await using var batch = connection.CreateBatch();
-            batch.Transaction = transaction;
-            foreach (var sql in new[] { lockSql, balancesSql })
-            {
-                var command = batch.CreateBatchCommand();
-                command.CommandText = sql;
-                var parameter = command.CreateParameter();
-                parameter.ParameterName = "@id";
-                parameter.Value = playerId;
-                command.Parameters.Add(parameter);
-                batch.BatchCommands.Add(command);
-            }
+            var id = new[] { ("@id", (object?)playerId) };
+            var statements = new[] { (lockSql, id), (balancesSql, id) };
+            await using var batch = SqlBatch.Create(connection, transaction, begin is null ? statements : statements.Prepend((begin, [])));
+            // A reader passes over the statements that answer no rows (BEGIN): it starts at the lock's rows.
             await using var reader = await batch.ExecuteReaderAsync();
             player = await reader.ReadAsync() ? ReadPlayer(reader) : null;
             await reader.NextResultAsync();
@@ -168,20 +155,17 @@ public abstract partial class SqlGameStore : IGameStore
         }, cancellationToken);
 
     public Task RecordLoginAsync(string playerId, DateTimeOffset at, CancellationToken cancellationToken) =>
-        WriteAsync((c, t) => ExecuteAsync(c, t,
-            "UPDATE players SET last_login_at = @at, first_login_at = COALESCE(first_login_at, @at) WHERE id = @id",
-            ("@at", Millis(at)), ("@id", playerId)), cancellationToken);
+        WriteStatementsAsync(cancellationToken,
+            ("UPDATE players SET last_login_at = @at, first_login_at = COALESCE(first_login_at, @at) WHERE id = @id", [("@at", Millis(at)), ("@id", playerId)]));
 
     public Task CreateSessionAsync(string ticketHash, string playerId, DateTimeOffset createdAt, DateTimeOffset expiresAt, CancellationToken cancellationToken) =>
-        WriteAsync(async (c, t) =>
-        {
-            await ExecuteAsync(c, t, "DELETE FROM sessions WHERE player_id = @id AND expires_at <= @now", ("@id", playerId), ("@now", Millis(createdAt)));
-            return await ExecuteAsync(c, t, "INSERT INTO sessions (ticket_hash, player_id, created_at, expires_at) VALUES (@h, @id, @at, @exp)",
-                ("@h", ticketHash), ("@id", playerId), ("@at", Millis(createdAt)), ("@exp", Millis(expiresAt)));
-        }, cancellationToken);
+        WriteStatementsAsync(cancellationToken,
+            ("DELETE FROM sessions WHERE player_id = @id AND expires_at <= @now", [("@id", playerId), ("@now", Millis(createdAt))]),
+            ("INSERT INTO sessions (ticket_hash, player_id, created_at, expires_at) VALUES (@h, @id, @at, @exp)",
+                [("@h", ticketHash), ("@id", playerId), ("@at", Millis(createdAt)), ("@exp", Millis(expiresAt))]));
 
-    public Task<int> PurgeSessionsAsync(DateTimeOffset before, CancellationToken cancellationToken) =>
-        WriteAsync((c, t) => ExecuteAsync(c, t, "DELETE FROM sessions WHERE expires_at < @before", ("@before", Millis(before))), cancellationToken);
+    public async Task<int> PurgeSessionsAsync(DateTimeOffset before, CancellationToken cancellationToken) =>
+        (await WriteStatementsAsync(cancellationToken, ("DELETE FROM sessions WHERE expires_at < @before", [("@before", Millis(before))])))[0];
 
     public Task<SessionRecord?> FindSessionAsync(string ticketHash, DateTimeOffset now, CancellationToken cancellationToken) =>
         ReadAsync(async c => (await ListAsync(c, null, "SELECT player_id, expires_at FROM sessions WHERE ticket_hash = @h AND expires_at > @now",
@@ -191,9 +175,9 @@ public abstract partial class SqlGameStore : IGameStore
     {
         try
         {
-            return await WriteAsync(async (c, t) => await ExecuteAsync(c, t,
-                "UPDATE players SET display_name = @n, display_name_key = @k WHERE id = @id",
-                ("@n", displayName), ("@k", displayName.ToUpperInvariant()), ("@id", playerId)) == 1, cancellationToken);
+            var changed = await WriteStatementsAsync(cancellationToken, ("UPDATE players SET display_name = @n, display_name_key = @k WHERE id = @id",
+                [("@n", displayName), ("@k", displayName.ToUpperInvariant()), ("@id", playerId)]));
+            return changed[0] == 1;
         }
         catch (Exception exception) when (IsUniqueViolation(exception))
         {

@@ -10,9 +10,11 @@ namespace GearlineRush.Backend.Storage;
 /// round trip instead of several. A failure of a waiting statement still fails the transaction.
 /// </summary>
 /// <remarks>The player's balances are read with the lock and kept up to date here, so reading one costs no statement.</remarks>
-internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransaction transaction, PlayerRecord player,
+internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransaction? transaction, PlayerRecord player,
     Dictionary<string, long> balances, StatisticChangeColumns change) : IPlayerTransaction
 {
+    private const string LedgerColumns = "player_id, currency, amount, balance_after, kind, cause, payout_id, created_at";
+
     private readonly List<(string Sql, (string Name, object? Value)[] Parameters)> _deferred = [];
 
     public PlayerRecord Player { get; } = player;
@@ -39,20 +41,22 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
 
     public async Task<long?> TryChangeBalanceAsync(string currency, long delta, long maximum, LedgerCause cause, DateTimeOffset at)
     {
-        var balance = connection.CanCreateBatch
-            ? await ChangeInBatchAsync(currency, delta, maximum)
-            : await QueryAsync(
-                "UPDATE balances SET amount = amount + @d WHERE player_id = @p AND currency = @c AND amount + @d >= 0 AND amount + @d <= @max RETURNING amount",
-                ("@d", delta), ("@p", Id), ("@c", currency), ("@max", maximum)) is { } after
-                ? Convert.ToInt64(after, System.Globalization.CultureInfo.InvariantCulture)
-                : null;
+        if (connection.CanCreateBatch)
+        {
+            return await ChangeInBatchAsync(currency, delta, maximum, cause, at);
+        }
+        var balance = await QueryAsync(
+            "UPDATE balances SET amount = amount + @d WHERE player_id = @p AND currency = @c AND amount + @d >= 0 AND amount + @d <= @max RETURNING amount",
+            ("@d", delta), ("@p", Id), ("@c", currency), ("@max", maximum)) is { } after
+            ? Convert.ToInt64(after, System.Globalization.CultureInfo.InvariantCulture)
+            : (long?)null;
         if (balance is null)
         {
             return null;
         }
         balances[currency] = balance.Value;
-        await DeferAsync(
-            "INSERT INTO ledger (player_id, currency, amount, balance_after, kind, cause, payout_id, created_at) VALUES (@p, @c, @d, @b, @k, @cause, @pay, @at)",
+        await ExecuteAsync(connection, transaction,
+            $"INSERT INTO ledger ({LedgerColumns}) VALUES (@p, @c, @d, @b, @k, @cause, @pay, @at)",
             ("@p", Id), ("@c", currency), ("@d", delta), ("@b", balance.Value), ("@k", cause.Kind), ("@cause", cause.Description),
             ("@pay", cause.PayoutId), ("@at", Millis(at)));
         return balance;
@@ -60,11 +64,12 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
 
     /// <summary>
     /// Where statements wait for a batch (PostgreSQL): the answer comes from the balance read under
-    /// the lock, and the update waits with the others. It keeps its conditions, and should it ever
-    /// match no row the statement divides by zero, which fails the whole transaction: a change is
-    /// never reported done without having been made.
+    /// the lock, and one statement, waiting with the others, updates the balance and writes the
+    /// ledger row from the updated one. It keeps the update's conditions, and should it ever match
+    /// no row the statement divides by zero, which fails the whole transaction: a change is never
+    /// reported done without having been made.
     /// </summary>
-    private async Task<long?> ChangeInBatchAsync(string currency, long delta, long maximum)
+    private async Task<long?> ChangeInBatchAsync(string currency, long delta, long maximum, LedgerCause cause, DateTimeOffset at)
     {
         if (!balances.TryGetValue(currency, out var current) || current + delta < 0 || current + delta > maximum)
         {
@@ -72,8 +77,12 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
         }
         await DeferAsync(
             "WITH changed AS (UPDATE balances SET amount = amount + @d WHERE player_id = @p AND currency = @c AND amount = @now " +
-            "AND amount + @d >= 0 AND amount + @d <= @max RETURNING amount) SELECT 1 / COUNT(*) FROM changed",
-            ("@d", delta), ("@p", Id), ("@c", currency), ("@now", current), ("@max", maximum));
+            "AND amount + @d >= 0 AND amount + @d <= @max RETURNING amount), " +
+            $"logged AS (INSERT INTO ledger ({LedgerColumns}) SELECT @p, @c, @d, amount, @k, @cause, @pay, @at FROM changed RETURNING 1) " +
+            "SELECT 1 / COUNT(*) FROM logged",
+            ("@d", delta), ("@p", Id), ("@c", currency), ("@now", current), ("@max", maximum), ("@k", cause.Kind), ("@cause", cause.Description),
+            ("@pay", cause.PayoutId), ("@at", Millis(at)));
+        balances[currency] = current + delta;
         return current + delta;
     }
 
@@ -185,12 +194,15 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
             "INSERT INTO palor_withdrawals (id, player_id, address, amount_micro, status, created_at) VALUES (@id, @p, @addr, @a, 'queued', @at)",
             ("@id", id), ("@p", Id), ("@addr", address), ("@a", amountMicro), ("@at", Millis(at)));
 
-    /// <summary>Sends the statements still waiting; the transaction calls it before its commit.</summary>
-    public async Task FlushAsync()
+    /// <summary>
+    /// Sends the statements still waiting; the transaction calls it before its commit, or gives
+    /// the <paramref name="commit"/> statement to send with them.
+    /// </summary>
+    public async Task FlushAsync(string? commit)
     {
-        if (_deferred.Count > 0)
+        if (_deferred.Count > 0 || commit is not null)
         {
-            await using var batch = Batch();
+            await using var batch = commit is null ? Batch() : Batch((commit, []));
             await batch.ExecuteNonQueryAsync();
         }
     }
@@ -237,21 +249,7 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
     /// <summary>The waiting statements (then forgotten) and an optional last one, as one batch.</summary>
     private DbBatch Batch(params (string Sql, (string Name, object? Value)[] Parameters)[] last)
     {
-        var batch = connection.CreateBatch();
-        batch.Transaction = transaction;
-        foreach (var (sql, parameters) in _deferred.Concat(last))
-        {
-            var command = batch.CreateBatchCommand();
-            command.CommandText = sql;
-            foreach (var (name, value) in parameters)
-            {
-                var parameter = command.CreateParameter();
-                parameter.ParameterName = name;
-                parameter.Value = value ?? DBNull.Value;
-                command.Parameters.Add(parameter);
-            }
-            batch.BatchCommands.Add(command);
-        }
+        var batch = SqlBatch.Create(connection, transaction, _deferred.Concat(last));
         _deferred.Clear();
         return batch;
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using GearlineRush.Backend.Storage;
 
 namespace GearlineRush.Backend.Boards.Ranking;
@@ -9,20 +8,28 @@ namespace GearlineRush.Backend.Boards.Ranking;
 /// share one read: a caller waits for a read that started after it arrived, so it sees every write
 /// committed before its request — on this instance or any other sharing the database.
 /// </summary>
-public sealed class BoardIndex(string statistic, long version, IGameStore store)
+public sealed class BoardIndex
 {
+    private readonly IGameStore _store;
+    private readonly SharedRead _read;
     private readonly Lock _gate = new();
     private readonly RankedSet _set = new();
     private readonly Dictionary<ulong, (BoardKey Key, long Seq)> _players = [];
     private long? _cursor;
     private long _applied;
-    private TaskCompletionSource? _flight;
-    private long _flightStart;
-    private long _caughtUpFrom = long.MinValue;
 
-    public string Statistic { get; } = statistic;
+    /// <param name="overlap">How many catch-up reads may run at once (after the first, full load).</param>
+    public BoardIndex(string statistic, long version, IGameStore store, int overlap = 1)
+    {
+        Statistic = statistic;
+        Version = version;
+        _store = store;
+        _read = new SharedRead(ReadChangesAsync, overlap);
+    }
 
-    public long Version { get; } = version;
+    public string Statistic { get; }
+
+    public long Version { get; }
 
     /// <summary>Incremented by every write applied; equal before and after a comparison means nothing moved in between.</summary>
     public long Applied
@@ -48,37 +55,7 @@ public sealed class BoardIndex(string statistic, long version, IGameStore store)
     }
 
     /// <summary>Applies every write committed before this call.</summary>
-    public async Task CatchUpAsync(CancellationToken cancellationToken)
-    {
-        var arrival = Stopwatch.GetTimestamp();
-        while (true)
-        {
-            TaskCompletionSource flight;
-            var mine = false;
-            lock (_gate)
-            {
-                if (_caughtUpFrom >= arrival)
-                {
-                    return;
-                }
-                if (_flight is null)
-                {
-                    _flight = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-                    _flightStart = Stopwatch.GetTimestamp();
-                    mine = true;
-                }
-                flight = _flight;
-            }
-            if (mine)
-            {
-                await FlyAsync(flight);
-            }
-            else
-            {
-                await flight.Task.WaitAsync(cancellationToken);
-            }
-        }
-    }
+    public Task CatchUpAsync(CancellationToken cancellationToken) => _read.WaitAsync(cancellationToken);
 
     /// <summary>The window of <paramref name="count"/> entries around a player, and whether the player is on the board.</summary>
     public (List<RankedEntry> Entries, bool Present, long Total) Window(string playerId, int count)
@@ -115,32 +92,31 @@ public sealed class BoardIndex(string statistic, long version, IGameStore store)
         }
     }
 
-    private List<RankedEntry> At(long start, int count) =>
-        _set.Range(start, count).Select((key, i) => new RankedEntry(key, start + i)).ToList();
-
-    private async Task FlyAsync(TaskCompletionSource flight)
+    private List<RankedEntry> At(long start, int count)
     {
-        try
+        var keys = _set.Range(start, count);
+        var entries = new List<RankedEntry>(keys.Count + 1);
+        for (var i = 0; i < keys.Count; i++)
         {
-            // The shared read is not cancelled by one caller going away: others wait for it.
-            var changes = await store.ReadBoardChangesAsync(Statistic, Version, _cursor, CancellationToken.None);
-            lock (_gate)
-            {
-                Apply(changes.Rows, bulk: _cursor is null);
-                _cursor = changes.Cursor;
-                _caughtUpFrom = _flightStart;
-                _flight = null;
-            }
-            flight.SetResult();
+            entries.Add(new RankedEntry(keys[i], start + i));
         }
-        catch (Exception exception)
+        return entries;
+    }
+
+    private async Task ReadChangesAsync()
+    {
+        // The shared read is not cancelled by one caller going away: others wait for it.
+        long? cursor;
+        lock (_gate)
         {
-            lock (_gate)
-            {
-                _flight = null;
-            }
-            flight.SetException(exception);
-            throw;
+            cursor = _cursor;
+        }
+        var changes = await _store.ReadBoardChangesAsync(Statistic, Version, cursor, CancellationToken.None);
+        lock (_gate)
+        {
+            Apply(changes.Rows, bulk: _cursor is null);
+            // Reads may end out of order: the cursor only moves forward.
+            _cursor = Math.Max(_cursor ?? long.MinValue, changes.Cursor);
         }
     }
 

@@ -18,7 +18,19 @@ public sealed class BoardIndexes(IGameStore store, TimeProvider time, IOptionsMo
     /// <summary>The board's index, caught up with every write committed before this call.</summary>
     public async Task<BoardIndex> GetAsync(string statistic, long version, CancellationToken cancellationToken)
     {
-        var index = _boards.GetOrAdd((statistic, version), key => new BoardIndex(key.Statistic, key.Version, store));
+        if (!_boards.TryGetValue((statistic, version), out var index))
+        {
+            index = _boards.GetOrAdd((statistic, version), key => new BoardIndex(key.Statistic, key.Version, store, options.CurrentValue.OverlappingCatchUps));
+            // Only when a version is first asked for: listing the keys takes every lock of the dictionary.
+            DropOlderThan(statistic, version);
+        }
+        await index.CatchUpAsync(cancellationToken);
+        ScheduleCheck(index);
+        return index;
+    }
+
+    private void DropOlderThan(string statistic, long version)
+    {
         foreach (var older in _boards.Keys.Where(k => k.Statistic == statistic && k.Version < version))
         {
             if (_boards.TryRemove(older, out var dropped))
@@ -26,9 +38,6 @@ public sealed class BoardIndexes(IGameStore store, TimeProvider time, IOptionsMo
                 _nextCheck.TryRemove(dropped, out _);
             }
         }
-        await index.CatchUpAsync(cancellationToken);
-        ScheduleCheck(index);
-        return index;
     }
 
     /// <summary>

@@ -110,7 +110,7 @@ public sealed class RankedSet
         {
             var block = _blocks[b];
             var take = Math.Min(count - found.Count, block.Count - offset);
-            found.AddRange(block.GetRange(offset, take));
+            found.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(block).Slice(offset, take));
             b++;
             offset = 0;
         }

@@ -6,15 +6,22 @@ namespace GearlineRush.Backend.Storage.Sqlite;
 
 /// <summary>
 /// Group commit: the writer takes every queued write transaction (up to Database:SqliteMaxBatch),
-/// runs each under its own SAVEPOINT inside one BEGIN IMMEDIATE transaction, commits once — one
-/// durable sync for the group — and only then answers them. A write that fails rolls back its own
-/// savepoint and gets its own error; the others commit. When the commit itself fails, nothing of
-/// the group was written and every caller gets the error.
+/// runs them inside one BEGIN IMMEDIATE transaction and commits once; the sync step
+/// (<see cref="WalSyncer"/>) syncs the log and only then answers them, while the writer already
+/// runs the next group. A group runs without savepoints; when one of its writes fails, the whole
+/// group is rolled back and run again with each write under its own SAVEPOINT, so that the failing
+/// one leaves nothing and gets its own error while the others commit. When the commit itself
+/// fails, nothing of the group was written and every caller gets the error.
 /// </summary>
 public sealed partial class SqliteGameStore
 {
     private const int MaxBatchAttempts = 6;
     private const string Savepoint = "write";
+    private const int RestartWaitMilliseconds = 20;
+
+    // Used by the writer thread alone.
+    private SqliteConnection? _writerConnection;
+    private bool _writerSyncsLater;
 
     protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken)
     {
@@ -50,13 +57,11 @@ public sealed partial class SqliteGameStore
 
     private async Task WriteLoopAsync()
     {
-        SqliteConnection? connection = null;
-        var batch = new List<SqliteWrite>(_maxBatch);
         try
         {
             while (_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
             {
-                batch.Clear();
+                var batch = new List<SqliteWrite>();
                 while (batch.Count < _maxBatch && _queue.Reader.TryRead(out var write))
                 {
                     if (write.CancellationToken.IsCancellationRequested)
@@ -68,34 +73,82 @@ public sealed partial class SqliteGameStore
                         batch.Add(write);
                     }
                 }
-                if (batch.Count == 0)
+                if (batch.Count > 0)
                 {
-                    continue;
-                }
-                try
-                {
-                    connection ??= await OpenWriterAsync();
-                    await CommitAsync(connection, batch);
-                }
-                catch (Exception exception)
-                {
-                    batch.ForEach(w => w.Abort(exception));
-                    // The next group starts on a fresh connection, whatever state this one was left in.
-                    if (connection is not null)
-                    {
-                        await connection.DisposeAsync();
-                        connection = null;
-                    }
+                    await WriteGroupAsync(batch);
                 }
             }
         }
         finally
         {
-            if (connection is not null)
+            if (_writerConnection is not null)
             {
-                await connection.DisposeAsync();
+                await _writerConnection.DisposeAsync();
             }
         }
+    }
+
+    /// <summary>Commits the group and hands it to the sync step; when that fails before the commit, its callers get the error.</summary>
+    private async Task WriteGroupAsync(List<SqliteWrite> batch)
+    {
+        var committed = false;
+        try
+        {
+            if (_syncer.Fault is { } fault)
+            {
+                throw fault;
+            }
+            _writerConnection ??= await OpenWriterAsync();
+            if (_checkpointer.RestartWanted)
+            {
+                await RestartLogAsync(_writerConnection);
+            }
+            await CommitAsync(_writerConnection, batch);
+            committed = true;
+            _checkpointer.Committed();
+            _syncer.Committed(batch);
+            if (!_writerSyncsLater)
+            {
+                // The connection's first commit was synced by SQLite itself (synchronous = FULL), which
+                // also syncs the folder entry of a log file it created; from here on the sync step syncs.
+                await ExecuteAsync(_writerConnection, null, "PRAGMA synchronous = NORMAL");
+                _writerSyncsLater = true;
+            }
+        }
+        catch (Exception exception)
+        {
+            if (!committed)
+            {
+                batch.ForEach(w => w.Abort(exception));
+            }
+            // The next group starts on a fresh connection, whatever state this one was left in.
+            if (_writerConnection is not null)
+            {
+                await _writerConnection.DisposeAsync();
+                _writerConnection = null;
+                _writerSyncsLater = false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Copies the rest of the log and restarts it at its start between two groups (the file keeps
+    /// its space, cut back to the size limit, so the next writes reuse it rather than grow it). It
+    /// waits for readers of the log only briefly: if they hold on, the checkpoint does what it can
+    /// without them and the next round tries again.
+    /// </summary>
+    private async Task RestartLogAsync(SqliteConnection connection)
+    {
+        await ExecuteAsync(connection, null, $"PRAGMA busy_timeout = {RestartWaitMilliseconds}");
+        try
+        {
+            await ScalarAsync(connection, null, "PRAGMA wal_checkpoint(RESTART)");
+        }
+        finally
+        {
+            await ExecuteAsync(connection, null, $"PRAGMA busy_timeout = {_busyTimeout}");
+        }
+        _checkpointer.Restarted();
     }
 
     private async Task<SqliteConnection> OpenWriterAsync()
@@ -111,8 +164,11 @@ public sealed partial class SqliteGameStore
         {
             try
             {
-                await RunGroupAsync(connection, batch);
-                batch.ForEach(w => w.Finish());
+                if (!await RunGroupAsync(connection, batch, savepoints: false))
+                {
+                    batch.ForEach(w => w.Reset());
+                    await RunGroupAsync(connection, batch, savepoints: true);
+                }
                 return;
             }
             catch (Exception exception) when (attempt < MaxBatchAttempts && IsRetryable(exception))
@@ -123,20 +179,33 @@ public sealed partial class SqliteGameStore
         }
     }
 
-    private static async Task RunGroupAsync(SqliteConnection connection, List<SqliteWrite> batch)
+    /// <summary>Runs and commits the group; without savepoints it stops at the first failing write, rolls everything back and returns false.</summary>
+    private static async Task<bool> RunGroupAsync(SqliteConnection connection, List<SqliteWrite> batch, bool savepoints)
     {
         using var transaction = connection.BeginTransaction(deferred: false);
         foreach (var write in batch)
         {
-            // Kept-prepared statements rather than SqliteTransaction.Save/Release, which parse their SQL every time.
-            await ExecuteAsync(connection, transaction, "SAVEPOINT " + Savepoint);
+            if (savepoints)
+            {
+                // Kept-prepared statements rather than SqliteTransaction.Save/Release, which parse their SQL every time.
+                await ExecuteAsync(connection, transaction, "SAVEPOINT " + Savepoint);
+            }
             await write.RunAsync(connection, transaction);
             if (write.Failed)
             {
+                if (!savepoints)
+                {
+                    transaction.Rollback();
+                    return false;
+                }
                 await ExecuteAsync(connection, transaction, "ROLLBACK TO " + Savepoint);
             }
-            await ExecuteAsync(connection, transaction, "RELEASE " + Savepoint);
+            if (savepoints)
+            {
+                await ExecuteAsync(connection, transaction, "RELEASE " + Savepoint);
+            }
         }
         transaction.Commit();
+        return true;
     }
 }

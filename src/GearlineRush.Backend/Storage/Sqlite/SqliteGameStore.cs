@@ -7,11 +7,13 @@ using static GearlineRush.Backend.Storage.SqlCommands;
 namespace GearlineRush.Backend.Storage.Sqlite;
 
 /// <summary>
-/// One SQLite file in the data folder, in WAL mode with full synchronous commits so that an
-/// acknowledged write survives a crash. Every write transaction of this process goes through one
-/// writer that commits them in groups (see <c>SqliteGameStore.GroupCommit.cs</c>); each group starts
-/// with BEGIN IMMEDIATE so that another process on the same file waits its turn. Reads use a small
-/// pool of open connections whose settings were made once.
+/// One SQLite file in the data folder, in WAL mode; a write is acknowledged only once the log
+/// holding its commit is synced, so it survives a crash. Every write transaction of this process
+/// goes through one writer that commits them in groups (see <c>SqliteGameStore.GroupCommit.cs</c>)
+/// and a sync step that syncs the log after them (<see cref="WalSyncer"/>); each group starts
+/// with BEGIN IMMEDIATE so that another process on the same file waits its turn. Checkpoints run
+/// on a thread of their own (<see cref="WalCheckpointer"/>). Reads use a small pool of open
+/// connections whose settings were made once.
 /// </summary>
 public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
 {
@@ -24,12 +26,23 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
     private readonly string _writerPragmas;
     private readonly TimeProvider _time;
     private readonly int _maxBatch;
+    private readonly int _busyTimeout;
     private readonly int _idleReaders;
     private readonly ConcurrentBag<SqliteConnection> _idle = [];
     private readonly Channel<SqliteWrite> _queue = Channel.CreateUnbounded<SqliteWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Lazy<Task> _writer;
+    private readonly WalSyncer _syncer;
+    private readonly WalCheckpointer _checkpointer;
 
     public SqliteGameStore(DatabaseOptions options, TimeProvider time)
+        : this(options, time, WalSyncer.FlushFile)
+    {
+    }
+
+    /// <param name="options">The settings.</param>
+    /// <param name="time">The clock.</param>
+    /// <param name="flushWal">Syncs the log file at the path it is given (a test watches it to check what waits for it).</param>
+    internal SqliteGameStore(DatabaseOptions options, TimeProvider time, Action<string> flushWal)
     {
         ArgumentNullException.ThrowIfNull(options);
         _time = time;
@@ -47,10 +60,17 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
         DatabasePath = builder.DataSource;
         _pragmas = $"PRAGMA busy_timeout = {options.BusyTimeoutMilliseconds}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; " +
             $"PRAGMA mmap_size = {Math.Max(0, options.SqliteMmapMegabytes) * 1024L * 1024L};";
-        _writerPragmas = $"PRAGMA cache_size = {-Math.Max(2, options.SqliteWriterCacheMegabytes) * 1024}; PRAGMA temp_store = MEMORY;";
+        // The writer never checkpoints inside a commit; a log restarted after a checkpoint is cut back to the limit.
+        _writerPragmas = $"PRAGMA cache_size = {-Math.Max(2, options.SqliteWriterCacheMegabytes) * 1024}; PRAGMA temp_store = MEMORY; " +
+            $"PRAGMA wal_autocheckpoint = 0; PRAGMA journal_size_limit = {Math.Max(1, options.SqliteWalLimitMegabytes) * 1024L * 1024L};";
         _maxBatch = Math.Max(1, options.SqliteMaxBatch);
+        _busyTimeout = options.BusyTimeoutMilliseconds;
         _idleReaders = Math.Max(0, options.SqliteReadConnections);
         _writer = new Lazy<Task>(StartWriter);
+        var walPath = Path.GetFullPath(DatabasePath) + "-wal";
+        _syncer = new WalSyncer(walPath, flushWal);
+        _checkpointer = new WalCheckpointer(() => OpenNewAsync(CancellationToken.None), walPath,
+            TimeSpan.FromMilliseconds(Math.Max(1, options.SqliteCheckpointMilliseconds)), Math.Max(1, options.SqliteWalLimitMegabytes) * 1024L * 1024L);
     }
 
     public override string ProviderName => "sqlite";
@@ -69,9 +89,13 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
         {
             await ScalarAsync(connection, null, "PRAGMA journal_mode = WAL");
         }
-        await WriteAsync((c, t) => ApplyMigrationsAsync(c, t, "INTEGER", SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite),
+        await WriteAsync((c, t) => ApplyMigrationsAsync(c, t, "INTEGER", 
+            [.. SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite, NameChangeNumbers.Sqlite), new Migration(4, "no board order index", SchemaTables.Version4Sqlite)],
             _time.GetUtcNow()), cancellationToken);
     }
+
+    /// <summary>Readers may see a group the sync step has not synced yet; this waits for a sync that starts after the call.</summary>
+    public override Task WaitUntilDurableAsync(CancellationToken cancellationToken) => _syncer.WaitAsync(cancellationToken);
 
     /// <summary>Change numbers follow commit order here, so the cursor is simply the largest number seen.</summary>
     public override Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken) =>
@@ -111,6 +135,7 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
             await connection.OpenAsync(cancellationToken);
             await ExecuteAsync(connection, null, _pragmas);
             KeepPrepared(connection);
+            SqliteStatements.Attach(connection);
             return connection;
         }
         catch
@@ -127,6 +152,8 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
         {
             _writer.Value.Wait(TimeSpan.FromSeconds(30));
         }
+        _syncer.Dispose();
+        _checkpointer.Dispose();
         while (_idle.TryTake(out var connection))
         {
             connection.Dispose();

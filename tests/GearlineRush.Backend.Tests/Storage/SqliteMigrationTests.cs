@@ -1,0 +1,80 @@
+using GearlineRush.Backend.Storage;
+using GearlineRush.Backend.Storage.Sqlite;
+using GearlineRush.Backend.Tests.Support;
+using Microsoft.Data.Sqlite;
+
+namespace GearlineRush.Backend.Tests.Storage;
+
+/// <summary>A database made by an earlier version of the service keeps its data and answers alike after the newer schema steps.</summary>
+public sealed class SqliteMigrationTests
+{
+    [Fact]
+    public async Task A_database_of_the_earlier_schema_keeps_its_balances_and_boards()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("gearline-migrate-").FullName;
+        try
+        {
+            var path = Path.Combine(dataDir, new DatabaseOptions().SqliteFileName);
+            await CreateEarlierDatabaseAsync(path);
+            using (var store = new SqliteGameStore(new DatabaseOptions { DataDirectory = dataDir }, TimeProvider.System))
+            {
+                await store.MigrateAsync(CancellationToken.None);
+                Assert.Equal(new Dictionary<string, long> { ["PT"] = 40, ["SR"] = 2 }, await store.GetBalancesAsync("b", CancellationToken.None));
+                // Board order: value down, then who reached it first, then player id.
+                var page = await store.GetBoardPageAsync("Daily", 7, 0, 10, CancellationToken.None);
+                Assert.Equal(["c", "a", "d", "b"], page.Select(e => e.PlayerId));
+                Assert.Equal([0L, 1, 2, 3], page.Select(e => e.Position));
+                Assert.Equal(2, (await store.GetStandingAsync("Daily", 7, "d", CancellationToken.None))!.Position);
+                Assert.Equal(4, (await store.ReadBoardChangesAsync("Daily", 7, null, CancellationToken.None)).Rows.Count);
+
+                // Writes after the migration still keep the board order and the balance's limits.
+                Assert.Equal(45, await store.InPlayerTransactionAsync("b", async tx =>
+                {
+                    await tx.AddToStatisticsAsync([("Daily", 7)], 100, BackendHost.Start);
+                    return await tx.TryChangeBalanceAsync("PT", 5, int.MaxValue, new LedgerCause("test", "after the migration"), BackendHost.Start);
+                }, CancellationToken.None));
+                Assert.Null(await store.InPlayerTransactionAsync("b",
+                    tx => tx.TryChangeBalanceAsync("PT", -46, int.MaxValue, new LedgerCause("test", "too much"), BackendHost.Start), CancellationToken.None));
+                Assert.Equal("b", (await store.GetBoardPageAsync("Daily", 7, 0, 1, CancellationToken.None))[0].PlayerId);
+            }
+            await using var connection = new SqliteConnection($"Data Source={path}");
+            await connection.OpenAsync();
+            await using var command = new SqliteCommand("SELECT COUNT(*) FROM sqlite_master WHERE name = 'ix_statistic_rank'", connection);
+            Assert.Equal(0L, await command.ExecuteScalarAsync());
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    /// <summary>Schema steps 1–3 as the earlier version applied them, with a few players, balances and board values.</summary>
+    private static async Task CreateEarlierDatabaseAsync(string path)
+    {
+        await using var connection = new SqliteConnection($"Data Source={path}");
+        await connection.OpenAsync();
+        var sql = new List<string>
+        {
+            "PRAGMA journal_mode = WAL",
+            "CREATE TABLE schema_version (version INTEGER PRIMARY KEY, description TEXT NOT NULL, applied_at INTEGER NOT NULL)",
+        };
+        foreach (var migration in SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite, NameChangeNumbers.Sqlite)
+            .Where(m => m.Version <= 3))
+        {
+            sql.Add(migration.Sql);
+            sql.Add($"INSERT INTO schema_version VALUES ({migration.Version}, 'earlier', 0)");
+        }
+        foreach (var (player, value, reachedAt) in new[] { ("a", 50, 2), ("b", 10, 1), ("c", 80, 5), ("d", 50, 3) })
+        {
+            sql.Add($"INSERT INTO players (id, custom_id_hash, created_at, sr_reset_day) VALUES ('{player}', 'h{player}', 0, 0)");
+            sql.Add($"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at, seq) VALUES ('Daily', 7, '{player}', {value}, {reachedAt}, {reachedAt})");
+        }
+        sql.Add("INSERT INTO balances (player_id, currency, amount) VALUES ('b', 'PT', 40), ('b', 'SR', 2)");
+        foreach (var statement in sql)
+        {
+            await using var command = new SqliteCommand(statement, connection);
+            await command.ExecuteNonQueryAsync();
+        }
+    }
+}
