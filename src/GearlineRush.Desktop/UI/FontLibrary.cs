@@ -24,7 +24,12 @@ internal sealed class FontLibrary : IDisposable
     public const float LadderStep = 1.1f;
 
     private const int MinSize = 6;
-    private const int MaxSize = 400;
+
+    /// <summary>
+    /// The largest face (a size of the ladder); larger text is drawn scaled up from it. Faces past
+    /// it took 90–110 ms each to rasterise (a 4096-pixel atlas), against about 35 ms for this one.
+    /// </summary>
+    public const int MaxFace = 238;
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
@@ -41,16 +46,16 @@ internal sealed class FontLibrary : IDisposable
             Console.Error.WriteLine("fonts: no TrueType sans font found through fontconfig; using the built-in font");
     }
 
-    /// <summary>The face size text of <paramref name="pixelSize"/> is drawn from (never smaller than it).</summary>
+    /// <summary>The face size text of <paramref name="pixelSize"/> is drawn from (never smaller than it, up to <see cref="MaxFace"/>).</summary>
     public static int FaceSize(float pixelSize)
     {
-        var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxFace);
         var face = ExactUpTo;
         if (size <= face)
             return size;
         while (face < size)
             face = (int)MathF.Ceiling(face * LadderStep);
-        return face;
+        return Math.Min(face, MaxFace);
     }
 
     public Font Get(float pixelSize, bool bold)

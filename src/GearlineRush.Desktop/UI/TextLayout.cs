@@ -12,6 +12,9 @@ internal sealed class TextLayout
 
     public readonly record struct Key(string Text, float SizePx, float MinPx, float MaxPx, bool AutoSize, bool Bold, bool Wrap, float WidthPx, float HeightPx, float LineSpacing);
 
+    /// <summary>Largest face lines are measured on; larger text is measured on it scaled.</summary>
+    private const int MeasureFaceLimit = 48;
+
     public Key Current { get; private set; }
 
     public bool HasKey { get; private set; }
@@ -76,7 +79,9 @@ internal sealed class TextLayout
         PixelSize = px;
         LineHeight = px * key.LineSpacing;
         _lines.Clear();
-        var font = fonts.Get(px, key.Bold);
+        // Widths scale with the size asked of the measure, so a headline is measured on a small face:
+        // an auto-sized text tries several sizes, and each large face costs a rasterised atlas.
+        var font = fonts.Get(Math.Min(px, MeasureFaceLimit), key.Bold);
         var text = key.Text;
         var start = 0;
         while (start <= text.Length)

@@ -32,11 +32,11 @@ public class FontLibraryTests
     [InlineData(14.4f, 14)]
     [InlineData(32f, 32)]
     [InlineData(2f, 6)]
-    [InlineData(900f, 400)]
+    [InlineData(900f, FontLibrary.MaxFace)]
     public void SmallTextGetsItsExactFace(float pixels, int expected)
     {
         var face = FontLibrary.FaceSize(pixels);
-        if (expected <= FontLibrary.ExactUpTo)
+        if (expected <= FontLibrary.ExactUpTo || expected == FontLibrary.MaxFace)
             Assert.Equal(expected, face);
         else
             Assert.InRange(face, expected, expected * FontLibrary.LadderStep);
@@ -44,7 +44,8 @@ public class FontLibraryTests
 
     /// <summary>
     /// A panel scaling up from nothing asks for every size on the way: large text must share a
-    /// few faces (each one a rasterised atlas) and be drawn from one at most a step larger.
+    /// few faces (each one a rasterised atlas) and be drawn from one at most a step larger, the
+    /// largest face serving everything beyond it.
     /// </summary>
     [Fact]
     public void AGrowingTextSharesFewFacesNeverSmallerThanAsked()
@@ -53,7 +54,7 @@ public class FontLibraryTests
         for (var px = 6f; px <= 400f; px += 0.25f)
         {
             var face = FontLibrary.FaceSize(px);
-            var asked = (int)MathF.Round(px);
+            var asked = Math.Min((int)MathF.Round(px), FontLibrary.MaxFace);
             Assert.InRange(face, asked, Math.Max(asked, (int)MathF.Ceiling(asked * FontLibrary.LadderStep)));
             faces.Add(face);
         }
