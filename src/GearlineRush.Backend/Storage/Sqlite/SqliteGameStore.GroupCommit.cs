@@ -17,7 +17,7 @@ public sealed partial class SqliteGameStore
 {
     private const int MaxBatchAttempts = 6;
     private const string Savepoint = "write";
-    private const int TruncateWaitMilliseconds = 20;
+    private const int RestartWaitMilliseconds = 20;
 
     // Used by the writer thread alone.
     private SqliteConnection? _writerConnection;
@@ -99,9 +99,9 @@ public sealed partial class SqliteGameStore
                 throw fault;
             }
             _writerConnection ??= await OpenWriterAsync();
-            if (_checkpointer.TruncateWanted)
+            if (_checkpointer.RestartWanted)
             {
-                await TruncateLogAsync(_writerConnection);
+                await RestartLogAsync(_writerConnection);
             }
             await CommitAsync(_writerConnection, batch);
             committed = true;
@@ -132,21 +132,23 @@ public sealed partial class SqliteGameStore
     }
 
     /// <summary>
-    /// Empties the log between two groups. It waits for readers of the log only briefly: if they
-    /// hold on, the checkpoint does what it can without them and the next round tries again.
+    /// Copies the rest of the log and restarts it at its start between two groups (the file keeps
+    /// its space, cut back to the size limit, so the next writes reuse it rather than grow it). It
+    /// waits for readers of the log only briefly: if they hold on, the checkpoint does what it can
+    /// without them and the next round tries again.
     /// </summary>
-    private async Task TruncateLogAsync(SqliteConnection connection)
+    private async Task RestartLogAsync(SqliteConnection connection)
     {
-        await ExecuteAsync(connection, null, $"PRAGMA busy_timeout = {TruncateWaitMilliseconds}");
+        await ExecuteAsync(connection, null, $"PRAGMA busy_timeout = {RestartWaitMilliseconds}");
         try
         {
-            await ScalarAsync(connection, null, "PRAGMA wal_checkpoint(TRUNCATE)");
+            await ScalarAsync(connection, null, "PRAGMA wal_checkpoint(RESTART)");
         }
         finally
         {
             await ExecuteAsync(connection, null, $"PRAGMA busy_timeout = {_busyTimeout}");
         }
-        _checkpointer.Truncated();
+        _checkpointer.Restarted();
     }
 
     private async Task<SqliteConnection> OpenWriterAsync()

@@ -166,8 +166,9 @@ internal sealed class SqliteStatements
         _ => null,
     };
 
+    /// <summary>As ADO.NET reports it: the primary code, and the extended one beside it.</summary>
     private SqliteException Error(int rc) =>
-        new(raw.sqlite3_errmsg(_db).utf8_to_string(), rc, raw.sqlite3_extended_errcode(_db));
+        new(raw.sqlite3_errmsg(_db).utf8_to_string(), rc & 0xFF, raw.sqlite3_extended_errcode(_db));
 
     private void FinalizeAll()
     {

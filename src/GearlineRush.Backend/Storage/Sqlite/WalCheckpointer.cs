@@ -9,26 +9,26 @@ namespace GearlineRush.Backend.Storage.Sqlite;
 /// runs whenever something was committed since the last one; it never waits for the writer or
 /// the readers. SQLite restarts the log at its start only when a write begins after a checkpoint
 /// copied all of it, which under a steady stream of writes never happens; so once the log passes
-/// the size limit the checkpointer asks the writer (<see cref="TruncateWanted"/>) to empty it with
-/// a truncating checkpoint between two groups, which then has little left to copy.
+/// the size limit the checkpointer asks the writer (<see cref="RestartWanted"/>) to restart it with
+/// a checkpoint between two groups, which then has little left to copy.
 /// </summary>
 internal sealed class WalCheckpointer : IDisposable
 {
     private readonly Func<Task<SqliteConnection>> _open;
     private readonly string _walPath;
     private readonly TimeSpan _interval;
-    private readonly long _truncateBytes;
+    private readonly long _limitBytes;
     private readonly CancellationTokenSource _stop = new();
     private readonly Thread _thread;
     private long _commits;
-    private volatile bool _truncateWanted;
+    private volatile bool _restartWanted;
 
-    public WalCheckpointer(Func<Task<SqliteConnection>> open, string walPath, TimeSpan interval, long truncateBytes)
+    public WalCheckpointer(Func<Task<SqliteConnection>> open, string walPath, TimeSpan interval, long limitBytes)
     {
         _open = open;
         _walPath = walPath;
         _interval = interval;
-        _truncateBytes = truncateBytes;
+        _limitBytes = limitBytes;
         _thread = new Thread(Run) { IsBackground = true, Name = "SQLite checkpoints" };
         _thread.Start();
     }
@@ -36,10 +36,10 @@ internal sealed class WalCheckpointer : IDisposable
     /// <summary>Tells the checkpointer that the log has grown.</summary>
     public void Committed() => Interlocked.Increment(ref _commits);
 
-    /// <summary>True when the log has passed the size limit; the writer then truncates it and calls <see cref="Truncated"/>.</summary>
-    public bool TruncateWanted => _truncateWanted;
+    /// <summary>True when the log has passed the size limit; the writer then restarts it and calls <see cref="Restarted"/>.</summary>
+    public bool RestartWanted => _restartWanted;
 
-    public void Truncated() => _truncateWanted = false;
+    public void Restarted() => _restartWanted = false;
 
     private void Run()
     {
@@ -58,7 +58,7 @@ internal sealed class WalCheckpointer : IDisposable
                 connection ??= _open().GetAwaiter().GetResult();
                 ScalarAsync(connection, null, "PRAGMA wal_checkpoint(PASSIVE)").GetAwaiter().GetResult();
                 var log = new FileInfo(_walPath);
-                _truncateWanted = log.Exists && log.Length > _truncateBytes;
+                _restartWanted = log.Exists && log.Length > _limitBytes;
             }
             catch (SqliteException)
             {

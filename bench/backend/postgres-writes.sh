@@ -1,0 +1,89 @@
+#!/usr/bin/env bash
+# One write-load run of the game-backend service on a throwaway PostgreSQL, with the figures that
+# tell where a request waits: the load generator's line, the CPU the service and PostgreSQL used
+# while it ran (in cores), and what the database connections were doing (pg_stat_activity).
+# It builds first; on a shared machine build, then hold the benchmark lock for the run only:
+#   dotnet build -c Release src/GearlineRush.Backend
+#   SERVER_DLL=src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll flock /work/bench.lock bash bench/backend/postgres-writes.sh
+#   SCENARIO=login SECONDS_PER=20 SAMPLE_AT=15 ... (same)
+# SERVER_DLL runs another build of the service (e.g. an earlier commit's, for a before/after pair);
+# SERVER_CPUS / POSTGRES_CPUS / LOAD_CPUS place the processes (by default the service and
+# PostgreSQL share the first half of the cores, as in run.sh). POSTGRES_SETTINGS="name=value ..."
+# sets server settings an operator could choose (ALTER SYSTEM, then a reload), e.g.
+# POSTGRES_SETTINGS="commit_delay=200 commit_siblings=5".
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+
+SCENARIO=${SCENARIO:-addPalor}
+CLIENTS=${CLIENTS:-64}
+SECONDS_PER=${SECONDS_PER:-8}
+WARMUP=${WARMUP:-2}
+SAMPLE_AT=${SAMPLE_AT:-5}
+PORT=${PORT:-5412}
+CORES=$(nproc)
+SERVER_CPUS=${SERVER_CPUS:-0-$(( CORES / 2 - 1 ))}
+POSTGRES_CPUS=${POSTGRES_CPUS:-$SERVER_CPUS}
+LOAD_CPUS=${LOAD_CPUS:-$(( CORES / 2 ))-$(( CORES - 1 ))}
+export GEARLINE_TEST_PG_PORT=${GEARLINE_TEST_PG_PORT:-56600} DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+dotnet build -c Release -warnaserror bench/GearlineRush.Backend.Load >/dev/null
+if [ -z "${SERVER_DLL:-}" ]; then
+  dotnet build -c Release -warnaserror src/GearlineRush.Backend >/dev/null
+  SERVER_DLL=src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll
+fi
+
+source tools/lib/postgres.sh
+WORK=$(mktemp -d /tmp/gearline-pgwrites.XXXXXX)
+mkdir -p "$WORK/data"
+SERVER_PID=""
+cleanup() {
+  [ -n "$SERVER_PID" ] && kill "$SERVER_PID" 2>/dev/null && wait "$SERVER_PID" 2>/dev/null || true
+  stop_test_postgres
+  rm -rf "$WORK"
+}
+trap cleanup EXIT
+
+taskset -c "$POSTGRES_CPUS" bash -c 'source tools/lib/postgres.sh; start_test_postgres >/dev/null; echo "$PG_TEST_DIR $PG_TEST_PORT"' >"$WORK/pg"
+read -r PG_TEST_DIR PG_PORT <"$WORK/pg"
+POSTMASTER=$(head -n 1 "$PG_TEST_DIR/data/postmaster.pid")
+SQL=(psql -h 127.0.0.1 -p "$PG_PORT" -U postgres -At)
+for setting in ${POSTGRES_SETTINGS:-}; do
+  "${SQL[@]}" -q -c "ALTER SYSTEM SET ${setting%%=*} = '${setting#*=}'"
+done
+"${SQL[@]}" -q -c "SELECT pg_reload_conf()" >/dev/null
+CONNECTION="Host=127.0.0.1;Port=$PG_PORT;Username=postgres;Database=postgres;Maximum Pool Size=200"
+TARGET="http://127.0.0.1:$PORT"
+
+taskset -c "$SERVER_CPUS" dotnet "$SERVER_DLL" --urls "$TARGET" --db postgres --db-connection "$CONNECTION" --data-dir "$WORK/data" \
+  --Bench:Hello=true --Economy:MinimumLevelSeconds=0 \
+  --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 \
+  --Logging:LogLevel:Default=Warning >"$WORK/server.log" 2>&1 &
+SERVER_PID=$!
+for _ in $(seq 1 100); do curl -fs "$TARGET/healthz" >/dev/null 2>&1 && break; sleep 0.2; done
+
+# CPU ticks (user + system) of the service, and of this cluster's postmaster and its children.
+ticks() { awk '{ s += $14 + $15 } END { print s }' "$@" 2>/dev/null; }
+service_ticks() { ticks "/proc/$SERVER_PID/stat"; }
+postgres_ticks() { ticks "/proc/$POSTMASTER/stat" $(pgrep -P "$POSTMASTER" | sed 's|.*|/proc/&/stat|'); }
+
+taskset -c "$LOAD_CPUS" dotnet bench/GearlineRush.Backend.Load/bin/Release/net10.0/GearlineRush.Backend.Load.dll run \
+  --target "$TARGET" --scenario "$SCENARIO" --clients "$CLIENTS" --seconds "$SECONDS_PER" --warmup "$WARMUP" \
+  --players 2000 --id-prefix w 2>/dev/null | tail -n 1 >"$WORK/load" &
+LOAD_PID=$!
+sleep "$SAMPLE_AT"
+HZ=$(getconf CLK_TCK)
+start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks)
+for _ in 1 2 3 4; do
+  "${SQL[@]}" -c "SELECT state, COALESCE(wait_event_type, '-'), COALESCE(wait_event, '-'), COUNT(*) FROM pg_stat_activity
+    WHERE backend_type = 'client backend' AND pid <> pg_backend_pid() GROUP BY 1, 2, 3 ORDER BY 4 DESC" >>"$WORK/activity"
+  sleep 0.5
+done
+s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N)
+wait "$LOAD_PID"
+echo "| scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms |"
+echo "|---|---|---|---|---|---|---|---|"
+cat "$WORK/load"
+awk -v s="$((s1 - s0))" -v p="$((p1 - p0))" -v t0="$start" -v t1="$end" -v hz="$HZ" \
+  'BEGIN { printf "CPU while loaded: service %.2f cores, PostgreSQL %.2f cores\n", s / hz / (t1 - t0), p / hz / (t1 - t0) }'
+echo "connections (state | wait type | wait event | count, summed over 4 samples):"
+awk -F'|' '{ n[$1 " | " $2 " | " $3] += $4 } END { for (k in n) print "  " k " | " n[k] }' "$WORK/activity" | sort -t'|' -k4 -nr
