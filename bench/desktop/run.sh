@@ -9,6 +9,8 @@
 # The real game is timed too: the best bot playing level 1 (--autoplay best --level 1) for
 # GAME_FRAMES frames (default 2900: the whole level, start panel and result included).
 # Usage: bash bench/desktop/run.sh [FRAMES] [RUNS]   (runs itself under xvfb-run without a DISPLAY)
+# On a shared machine set BENCH_LOCK to a lock file: each single run then holds it (flock), so the
+# runs of different people never overlap while no one holds the lock for the whole script.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 frames=${1:-600}
@@ -22,7 +24,9 @@ dotnet build src/GearlineRush.Desktop -c Release -warnaserror -v quiet -nologo >
 exe=src/GearlineRush.Desktop/bin/Release/net10.0/GearlineRush.Desktop.dll
 # The software rasteriser spreads each frame over all cores; on a shared machine other work steals
 # those threads, so the benchmark asks for a higher priority when it may.
-boost() { if [ "$(id -u)" -eq 0 ]; then nice -n -10 "$@"; else "$@"; fi; }
+prefix=()
+if [ -n "${BENCH_LOCK:-}" ]; then prefix+=(flock "$BENCH_LOCK"); fi
+if [ "$(id -u)" -eq 0 ]; then prefix+=(nice -n -10); fi
 results=$(mktemp)
 for size in 540x960 1080x1920; do
   for scene in --empty --bench-heavy "--autoplay best --level 1"; do
@@ -31,7 +35,7 @@ for size in 540x960 1080x1920; do
     [ "$scene" = --bench-heavy ] || [ "$scene" = --empty ] || n=$game_frames
     for _ in $(seq "$runs"); do
       data=$(mktemp -d)
-      line=$(boost dotnet "$exe" $scene --data-dir "$data" --window "$size" --bench-frames "$n" 2>/dev/null | grep '^{')
+      line=$("${prefix[@]}" dotnet "$exe" $scene --data-dir "$data" --window "$size" --bench-frames "$n" 2>/dev/null | grep '^{')
       rm -rf "$data"
       echo "$line"
       best=$(python3 -c 'import json,sys; a,b=sys.argv[1],sys.argv[2]; print(b if not a or json.loads(b)["p99_ms"] < json.loads(a)["p99_ms"] else a)' "$best" "$line")
@@ -51,12 +55,12 @@ print(f"load average {load} when it finished). {frames} timed frames per case af
 print(f"fixed 1/60 s game steps; of {runs} runs per case the one with the lowest p99 is shown. A frame is input,")
 print("the world's step, audio, the 3D pass, the UI pass and the swap. \"game\" is the best bot playing level 1")
 print(f"({game_frames} frames); \"UI redraws\" counts the timed frames whose UI changed and was drawn into its layer again.\n")
-print("| window | scene | mean ms | p50 ms | p99 ms | max ms | peak memory MB | KB allocated / frame | draw calls | UI redraws | target p99 |")
-print("|---|---|---|---|---|---|---|---|---|---|---|")
+print("| window | scene | mean ms | p50 ms | p99 ms | max ms | peak memory MB | KB allocated / frame | draw calls | triangles / frame | UI redraws | target p99 |")
+print("|---|---|---|---|---|---|---|---|---|---|---|---|")
 for w, h, target in ((540, 960, "8.3 ms"), (1080, 1920, "16.7 ms")):
     for scene in ("empty", "heavy", "game"):
         r = get(scene, w)
-        print(f"| {w}×{h} | {scene} | {r['mean_ms']:.2f} | {r['p50_ms']:.2f} | {r['p99_ms']:.2f} | {r['max_ms']:.2f} | {r['peak_memory_mb']:.0f} | {r['alloc_kb_per_frame']:.1f} | {r['draw_calls']} | {r['ui_redraws']} / {r['frames']} | {target if scene != 'empty' else ''} |")
+        print(f"| {w}×{h} | {scene} | {r['mean_ms']:.2f} | {r['p50_ms']:.2f} | {r['p99_ms']:.2f} | {r['max_ms']:.2f} | {r['peak_memory_mb']:.0f} | {r['alloc_kb_per_frame']:.1f} | {r['draw_calls']} | {r.get('triangles', 0):.0f} | {r['ui_redraws']} / {r['frames']} | {target if scene != 'empty' else ''} |")
 print("\n| window | heavy / empty, mean | heavy / empty, p99 | game / empty, mean | game / empty, p99 |")
 print("|---|---|---|---|---|")
 for w, h in ((540, 960), (1080, 1920)):

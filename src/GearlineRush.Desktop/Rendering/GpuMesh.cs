@@ -10,9 +10,20 @@ internal sealed class GpuMesh : IDisposable
 {
     private Mesh _mesh;
 
-    private GpuMesh(Mesh mesh) => _mesh = mesh;
+    private GpuMesh(Mesh mesh, Vector3 centre, float radius)
+    {
+        _mesh = mesh;
+        Centre = centre;
+        Radius = radius;
+    }
 
     public Mesh Mesh => _mesh;
+
+    /// <summary>Centre of the vertices' box, in the mesh's own space.</summary>
+    public Vector3 Centre { get; }
+
+    /// <summary>Radius round <see cref="Centre"/> that holds every vertex.</summary>
+    public float Radius { get; }
 
     /// <summary>Raylib meshes index with 16 bits.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
@@ -43,7 +54,26 @@ internal sealed class GpuMesh : IDisposable
         for (var i = 0; i < indexSpan.Length; i++)
             indexSpan[i] = (ushort)triangles[i];
         Raylib.UploadMesh(ref mesh, false);
-        return new GpuMesh(mesh);
+        var (centre, radius) = Bounds(positions);
+        return new GpuMesh(mesh, centre, radius);
+    }
+
+    private static (Vector3 Centre, float Radius) Bounds(ReadOnlySpan<Vector3> positions)
+    {
+        if (positions.IsEmpty)
+            return (Vector3.Zero, 0f);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var centre = (min + max) / 2f;
+        var radius = 0f;
+        foreach (var p in positions)
+            radius = MathF.Max(radius, Vector3.DistanceSquared(p, centre));
+        return (centre, MathF.Sqrt(radius));
     }
 
     private static Color ToColor(Vector4 c) => new(

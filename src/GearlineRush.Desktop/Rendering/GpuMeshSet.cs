@@ -5,13 +5,14 @@ namespace GearlineRush.Desktop.Rendering;
 
 /// <summary>
 /// One scene mesh on the GPU, uploaded once and again only when the mesh's version moves on: a raylib mesh per sub-mesh (raylib draws whole index buffers), each
-/// holding only the vertices its triangles use.
+/// holding only the vertices its triangles use. A large sub-mesh is cut into spatially compact
+/// pieces (<see cref="MeshPieces"/>), each with its own bounds, so what lies out of view is skipped.
 /// </summary>
 internal sealed class GpuMeshSet : IDisposable
 {
-    private readonly GpuMesh[] _parts;
+    private readonly GpuMesh[][] _parts;
 
-    private GpuMeshSet(GpuMesh[] parts, int version, Vector3 centre)
+    private GpuMeshSet(GpuMesh[][] parts, int version, Vector3 centre)
     {
         _parts = parts;
         Version = version;
@@ -27,18 +28,22 @@ internal sealed class GpuMeshSet : IDisposable
     /// <summary>Frame on which it was last drawn; meshes unused for a while are released.</summary>
     public long LastUsedFrame { get; set; }
 
-    public GpuMesh this[int index] => _parts[index];
+    /// <summary>The pieces of sub-mesh <paramref name="index"/>: one unless it was large.</summary>
+    public ReadOnlySpan<GpuMesh> this[int index] => _parts[index];
 
     public static GpuMeshSet Upload(Mesh mesh)
     {
-        var parts = new GpuMesh[Math.Max(1, mesh.subMeshCount)];
+        var parts = new GpuMesh[Math.Max(1, mesh.subMeshCount)][];
         var colors = new Vector4[mesh.colors.Length];
         for (var i = 0; i < colors.Length; i++)
             colors[i] = mesh.colors[i].ToVector4();
         for (var s = 0; s < parts.Length; s++)
         {
             var indices = mesh.subMeshCount > 0 ? mesh.GetIndices(s) : ReadOnlySpan<ushort>.Empty;
-            parts[s] = Compact(mesh, indices, colors);
+            var pieces = MeshPieces.Split(indices, mesh.vertices);
+            parts[s] = new GpuMesh[pieces.Count];
+            for (var p = 0; p < pieces.Count; p++)
+                parts[s][p] = Compact(mesh, pieces[p], colors);
         }
         return new GpuMeshSet(parts, mesh.version, mesh.bounds.center);
     }
@@ -79,6 +84,9 @@ internal sealed class GpuMeshSet : IDisposable
     public void Dispose()
     {
         foreach (var part in _parts)
-            part.Dispose();
+        {
+            foreach (var piece in part)
+                piece.Dispose();
+        }
     }
 }

@@ -10,64 +10,89 @@ internal sealed partial class SceneRenderer
     /// <summary>Draw calls of the last frame, for the benchmark's record.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles submitted last frame (before the rasteriser's clipping and back-face culling).</summary>
+    public int Triangles { get; private set; }
+
     /// <summary>Renderers skipped last frame because their bounds lay outside the view.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>
+    /// Opaque pieces are drawn near to far: the rasteriser tests depth before shading, so what a
+    /// nearer surface already covers costs no fragment work.
+    /// </summary>
     private void DrawOpaque()
     {
         DrawCalls = 0;
+        Triangles = 0;
         Culled = 0;
         _translucent.Clear();
+        _opaque.Clear();
         var renderers = _renderers.Items;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (renderer.isActiveAndEnabled && renderer.mesh is { vertexCount: > 0 })
-                DrawOrQueue(renderer);
+                Queue(renderer);
+        }
+        _opaque.Sort(OpaqueDraw.NearToFar);
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var draw = _opaque[i];
+            DrawPart(draw.Piece, draw.Material, draw.TransposedWorld);
         }
         QueueTexts();
         QueueEffects();
     }
 
-    private void DrawOrQueue(MeshRenderer renderer)
+    private void Queue(MeshRenderer renderer)
     {
         var materials = renderer.sharedMaterials;
         if (materials.Length == 0)
             return;
         var mesh = renderer.mesh!;
         var localToWorld = renderer.transform.localToWorld;
-        if (!IsVisible(mesh, localToWorld))
+        var scale = MaxScale(localToWorld);
+        if (!IsVisible(mesh.bounds.center, mesh.bounds.extents.Length(), localToWorld, scale))
         {
             Culled++;
             return;
         }
         var set = _cache.Mesh(mesh);
-        Matrix4x4? world = null;
+        var world = Matrix4x4.Transpose(localToWorld);
         for (var m = 0; m < materials.Length; m++)
         {
             var material = materials[m];
-            var part = Math.Min(m, set.Count - 1);
             if (_binder.IsTransparent(material))
             {
                 var centre = Vector3.Transform(set.Centre, localToWorld);
                 _translucent.Add(new TranslucentDraw(Vector3.DistanceSquared(centre, _view.Position), renderer, m, null));
                 continue;
             }
-            world ??= Matrix4x4.Transpose(localToWorld);
-            DrawPart(set[part], material, world.Value);
+            QueuePieces(set[Math.Min(m, set.Count - 1)], material, localToWorld, world, scale);
         }
     }
 
-    /// <summary>The mesh's bounding sphere, carried into the world, against the view volume.</summary>
-    private bool IsVisible(GearlineRush.Platform.Rendering.Mesh mesh, Matrix4x4 localToWorld)
+    private void QueuePieces(ReadOnlySpan<GpuMesh> pieces, Material material, Matrix4x4 localToWorld, Matrix4x4 world, float scale)
     {
-        var bounds = mesh.bounds;
-        var centre = Vector3.Transform(bounds.center, localToWorld);
-        var scale = MathF.Max(new Vector3(localToWorld.M11, localToWorld.M12, localToWorld.M13).Length(),
-            MathF.Max(new Vector3(localToWorld.M21, localToWorld.M22, localToWorld.M23).Length(),
-                new Vector3(localToWorld.M31, localToWorld.M32, localToWorld.M33).Length()));
-        return _frustum.Intersects(centre, bounds.extents.Length() * scale);
+        foreach (var piece in pieces)
+        {
+            if (pieces.Length > 1 && !IsVisible(piece.Centre, piece.Radius, localToWorld, scale))
+            {
+                Culled++;
+                continue;
+            }
+            var centre = Vector3.Transform(piece.Centre, localToWorld);
+            _opaque.Add(new OpaqueDraw(Vector3.DistanceSquared(centre, _view.Position), piece, material, world));
+        }
     }
+
+    /// <summary>A bounding sphere, carried into the world, against the view volume.</summary>
+    private bool IsVisible(Vector3 centre, float radius, Matrix4x4 localToWorld, float scale) =>
+        _frustum.Intersects(Vector3.Transform(centre, localToWorld), radius * scale);
+
+    private static float MaxScale(Matrix4x4 m) =>
+        MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
 
     private void DrawPart(GpuMesh part, Material material, Matrix4x4 transposedWorld)
     {
@@ -75,6 +100,8 @@ internal sealed partial class SceneRenderer
         if (material.doubleSided)
             Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(part.Mesh, ray, transposedWorld);
+        Triangles += part.Mesh.TriangleCount;
+        _flush.Submitted(part.Mesh.TriangleCount);
         if (material.doubleSided)
             Rlgl.EnableBackfaceCulling();
         DrawCalls++;
@@ -101,6 +128,8 @@ internal sealed partial class SceneRenderer
     {
         var set = _cache.Mesh(renderer.mesh!);
         var material = renderer.sharedMaterials[materialIndex];
-        DrawPart(set[Math.Min(materialIndex, set.Count - 1)], material, Matrix4x4.Transpose(renderer.transform.localToWorld));
+        var world = Matrix4x4.Transpose(renderer.transform.localToWorld);
+        foreach (var piece in set[Math.Min(materialIndex, set.Count - 1)])
+            DrawPart(piece, material, world);
     }
 }

@@ -30,6 +30,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ComponentRegistry<ParticleEffect> _particleEffects;
     private readonly ComponentRegistry<Trail> _trails;
     private readonly List<TranslucentDraw> _translucent = [];
+    private readonly List<OpaqueDraw> _opaque = [];
+    private readonly RasterFlush _flush = new();
     private readonly SceneTarget _target;
     private readonly GpuMesh _labelQuad = LabelQuad();
     private RenderView _view;
@@ -104,6 +106,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _translucent.Clear();
+        _opaque.Clear();
         DisposeTextTextures();
         _cameras.Dispose();
         _renderers.Dispose();

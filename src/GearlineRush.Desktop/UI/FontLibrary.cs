@@ -5,13 +5,26 @@ namespace GearlineRush.Desktop.UI;
 
 /// <summary>
 /// The system's TrueType sans faces (found through fontconfig), rasterised at exactly the pixel
-/// size each text is drawn at so glyphs stay crisp at any window size. Falls back to raylib's
-/// built-in font when no TrueType file can be found or loaded.
+/// size each text is drawn at up to <see cref="ExactUpTo"/> so body text stays crisp at any window
+/// size. Larger text is drawn slightly scaled down from the next size of a ladder
+/// (<see cref="FaceSize"/>): a panel growing or shrinking in an animation would otherwise
+/// rasterise a new large face, and upload its atlas, on nearly every frame (up to a tenth of a
+/// second and tens of megabytes each). Falls back to raylib's built-in font when no TrueType file
+/// can be found or loaded.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     /// <summary>Window resizes create new sizes; old ones are dropped past this many.</summary>
     private const int MaxCachedFaces = 48;
+
+    /// <summary>Sizes up to this are rasterised exactly.</summary>
+    public const int ExactUpTo = 32;
+
+    /// <summary>Step between the larger faces: text is drawn at most this much smaller than its face.</summary>
+    public const float LadderStep = 1.1f;
+
+    private const int MinSize = 6;
+    private const int MaxSize = 400;
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
@@ -28,9 +41,21 @@ internal sealed class FontLibrary : IDisposable
             Console.Error.WriteLine("fonts: no TrueType sans font found through fontconfig; using the built-in font");
     }
 
+    /// <summary>The face size text of <paramref name="pixelSize"/> is drawn from (never smaller than it).</summary>
+    public static int FaceSize(float pixelSize)
+    {
+        var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        var face = ExactUpTo;
+        if (size <= face)
+            return size;
+        while (face < size)
+            face = (int)MathF.Ceiling(face * LadderStep);
+        return face;
+    }
+
     public Font Get(float pixelSize, bool bold)
     {
-        var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 400);
+        var size = FaceSize(pixelSize);
         if (_fonts.TryGetValue((size, bold), out var font))
             return font;
         font = Load(bold ? _boldPath : _regularPath, size);

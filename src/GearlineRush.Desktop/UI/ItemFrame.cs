@@ -36,6 +36,23 @@ internal readonly struct ItemFrame
         return new Rectangle(offset.X + rect.x * ScaleX, offset.Y + rect.y * ScaleY, rect.width * ScaleX, rect.height * ScaleY);
     }
 
+    /// <summary>The screen-space box round a rectangle given in the drawing frame (turned with the frame).</summary>
+    public Rectangle ScreenBounds(Rectangle r)
+    {
+        if (!IsTurned)
+            return r;
+        var (sin, cos) = MathF.SinCos(_degrees * MathF.PI / 180f);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(r.X, r.Y), new(r.X + r.Width, r.Y), new(r.X, r.Y + r.Height), new(r.X + r.Width, r.Y + r.Height)])
+        {
+            var p = _origin + new Vector2(corner.X * cos - corner.Y * sin, corner.X * sin + corner.Y * cos);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     public void Begin()
     {
         if (!IsTurned)

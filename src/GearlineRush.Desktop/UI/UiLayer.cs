@@ -8,7 +8,8 @@ namespace GearlineRush.Desktop.UI;
 /// The UI drawn once into a window-sized texture and laid over the scene each frame; it is drawn
 /// again only when an item, the focused field's caret or the window size changes. On a software
 /// rasteriser the UI's overlapping translucent panels and glyphs cost several times one textured
-/// window-sized quad, and most frames show the same UI as the one before.
+/// window-sized quad, and most frames show the same UI as the one before. Only the tiles the
+/// drawn items touch (<see cref="UiRegions"/>) are laid over the scene.
 /// </summary>
 internal sealed class UiLayer : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed class UiLayer : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private readonly List<UiItemState> _drawn = [];
+    private readonly UiRegions _regions = new();
     private RenderTexture2D _target;
     private (UIInputField? Field, bool Caret, int Position) _drawnFocus;
     private bool _valid;
@@ -48,25 +50,44 @@ internal sealed class UiLayer : IDisposable
             Release();
             _target = Raylib.LoadRenderTexture(width, height);
         }
+        _regions.Reset(width, height);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
+    /// <summary>Notes a window area (pixels) that the item being drawn may paint.</summary>
+    public void Cover(Rectangle area) => _regions.Cover(area);
+
     public void EndRedraw()
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        _regions.Close();
         _valid = true;
     }
 
-    /// <summary>Lays the layer over the window (render targets come out upside down).</summary>
+    /// <summary>The layer as last drawn (premultiplied, upside down).</summary>
+    internal Texture2D Texture => _target.Texture;
+
+    /// <summary>The window areas laid over the scene, as of the last redraw.</summary>
+    public IReadOnlyList<Rectangle> Regions => _regions.Rectangles;
+
+    /// <summary>Lays the layer's painted regions over the window (render targets come out upside down).</summary>
     public void Composite()
     {
+        var regions = _regions.Rectangles;
+        if (regions.Count == 0)
+            return;
         var texture = _target.Texture;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+        for (var i = 0; i < regions.Count; i++)
+        {
+            var r = regions[i];
+            var source = new Rectangle(r.X, texture.Height - r.Y - r.Height, r.Width, -r.Height);
+            Raylib.DrawTexturePro(texture, source, r, Vector2.Zero, 0f, Color.White);
+        }
         Raylib.EndBlendMode();
     }
 

@@ -11,13 +11,14 @@ internal sealed partial class UiRenderer
     private readonly List<UIText> _staleLayouts = [];
     private long _frame;
 
-    private void DrawText(UIText text, UIDrawItem item, ItemFrame frame, UIInputField? focus)
+    /// <summary>Draws the text; returns the area (drawing frame) its glyphs, outline and caret may paint.</summary>
+    private Rectangle DrawText(UIText text, UIDrawItem item, ItemFrame frame, UIInputField? focus)
     {
         var box = frame.ToPixels(item.rect);
         var layout = LayoutFor(text, box, frame.ScaleY);
         var editing = focus is not null && ReferenceEquals(focus.textComponent, text);
         if (text.text.Length == 0 && !editing)
-            return;
+            return default;
         var font = _fonts.Get(layout.PixelSize, text.bold);
         var color = ToBytes(item.color);
         var (column, row) = Alignment(text.alignment);
@@ -25,6 +26,7 @@ internal sealed partial class UiRenderer
         var top = box.Y + (box.Height - blockHeight) * row;
         var outline = text.outlineWidth * frame.ScaleY;
         var outlineColor = ToBytes(text.outlineColor.WithAlpha(text.outlineColor.a * item.color.a));
+        var painted = box;
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
@@ -36,7 +38,23 @@ internal sealed partial class UiRenderer
             Utf8Text.Draw(font, span, new Vector2(x, y), layout.PixelSize, 0f, color);
             if (editing && i == 0 && focus!.caretVisible)
                 DrawCaret(font, text, line, new Vector2(x, y), layout.PixelSize, focus.caretPosition, color);
+            painted = Union(painted, GlyphArea(x, y, line.Width, layout.PixelSize, outline));
         }
+        return painted;
+    }
+
+    /// <summary>A line's glyph cells with room for the outline and for glyphs reaching past their cell.</summary>
+    private static Rectangle GlyphArea(float x, float y, float width, int px, float outline)
+    {
+        var reach = outline + px * 0.35f;
+        return new Rectangle(x - reach, y - reach, width + reach * 2f, px + reach * 2f);
+    }
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
 
     /// <summary>Copies of the glyphs offset round a circle; a thin outline needs fewer of them.</summary>

@@ -29,6 +29,8 @@ internal sealed partial class UiRenderer : IDisposable
 
     public int ItemsDrawn { get; private set; }
 
+    internal UiLayer Layer => _layer;
+
     /// <summary>Frames so far in which the UI changed and was drawn into its layer again.</summary>
     public int LayerRedraws { get; private set; }
 
@@ -59,16 +61,26 @@ internal sealed partial class UiRenderer : IDisposable
                 continue;
             _clip.Set(item.clip);
             frame.Begin();
+            var painted = frame.ToPixels(item.rect);
             if (item.graphic is UIImage image)
                 DrawImage(image, item, frame);
             else if (item.graphic is UIText text)
-                DrawText(text, item, frame, focus);
+                painted = DrawText(text, item, frame, focus);
             frame.End();
+            _layer.Cover(Within(Pad(frame.ScreenBounds(painted), PaintMargin), item.clip));
             ItemsDrawn++;
         }
         _clip.End();
         SweepLayouts();
     }
+
+    /// <summary>Pixels round an item's box that its edges may still touch (filtered glyph and shape edges).</summary>
+    private const float PaintMargin = 2f;
+
+    private static Rectangle Pad(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + by * 2f, r.Height + by * 2f);
+
+    private static Rectangle Within(Rectangle r, Rect clip) =>
+        UiClip.Intersect(r, new Rectangle(MathF.Floor(clip.x), MathF.Floor(clip.y), MathF.Ceiling(clip.width) + 1f, MathF.Ceiling(clip.height) + 1f));
 
     /// <summary>Items scrolled or laid out wholly outside their clip (list rows out of view) are skipped.</summary>
     private static bool Overlaps(Rectangle r, Rect clip) =>

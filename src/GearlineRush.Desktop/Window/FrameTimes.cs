@@ -30,8 +30,8 @@ internal sealed class FrameTimes
             _milliseconds[_count++] = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
     }
 
-    /// <summary>The summary line (<paramref name="uiRedraws"/>: timed frames that drew the UI layer anew); with <paramref name="steps"/> (the world's step inside each frame) its mean, p50, p99 and max too.</summary>
-    public string ToJson(int width, int height, string scene, int drawCalls, int uiItems, int uiRedraws, FrameTimes? steps = null)
+    /// <summary>The summary line (<paramref name="triangles"/>: mean triangles submitted a frame; <paramref name="uiRedraws"/>: timed frames that drew the UI layer anew); with <paramref name="steps"/> (the world's step inside each frame) its mean, p50, p99 and max too.</summary>
+    public string ToJson(int width, int height, string scene, int drawCalls, double triangles, int uiItems, int uiRedraws, FrameTimes? steps = null)
     {
         var sorted = _milliseconds.AsSpan(0, _count).ToArray();
         Array.Sort(sorted);
@@ -39,7 +39,7 @@ internal sealed class FrameTimes
         var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
         var allocatedKb = (GC.GetTotalAllocatedBytes(precise: true) - _allocatedAtStart) / 1024.0 / Math.Max(1, _count);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"scene\":\"{scene}\",\"width\":{width},\"height\":{height},\"frames\":{sorted.Length},\"mean_ms\":{mean:F3},\"p50_ms\":{Percentile(sorted, 0.50):F3},\"p99_ms\":{Percentile(sorted, 0.99):F3},\"max_ms\":{(sorted.Length == 0 ? 0 : sorted[^1]):F3},\"peak_memory_mb\":{peakMb:F1},\"alloc_kb_per_frame\":{allocatedKb:F1},\"gen0_collections\":{GC.CollectionCount(0) - _collectionsAtStart},\"draw_calls\":{drawCalls},\"ui_items\":{uiItems},\"ui_redraws\":{uiRedraws},\"gc_heap_mb\":{GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1}{steps?.StepFields()}}}");
+            $"{{\"scene\":\"{scene}\",\"width\":{width},\"height\":{height},\"frames\":{sorted.Length},\"mean_ms\":{mean:F3},\"p50_ms\":{Percentile(sorted, 0.50):F3},\"p99_ms\":{Percentile(sorted, 0.99):F3},\"max_ms\":{(sorted.Length == 0 ? 0 : sorted[^1]):F3},\"peak_memory_mb\":{peakMb:F1},\"alloc_kb_per_frame\":{allocatedKb:F1},\"gen0_collections\":{GC.CollectionCount(0) - _collectionsAtStart},\"draw_calls\":{drawCalls},\"triangles\":{triangles:F0},\"ui_items\":{uiItems},\"ui_redraws\":{uiRedraws},\"gc_heap_mb\":{GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1}{steps?.StepFields()}}}");
     }
 
     private string StepFields()

@@ -151,14 +151,16 @@ public sealed partial class WindowHost : IDisposable
         var times = new FrameTimes(_options.BenchFrames);
         _stepTimes = new FrameTimes(_options.BenchFrames);
         var redrawsBefore = _ui!.LayerRedraws;
+        var triangles = 0L;
         for (var i = 0; i < _options.BenchFrames && !ShouldClose; i++)
         {
             times.BeginFrame();
             Frame(FixedFrameSeconds);
             times.EndFrame();
+            triangles += _scene!.Triangles;
         }
         var scene = _options.Empty ? "empty" : _options.BenchHeavy ? "heavy" : _options.Demo ? "demo" : "game";
-        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene, _scene!.DrawCalls, _ui.ItemsDrawn, _ui.LayerRedraws - redrawsBefore, _stepTimes));
+        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene, _scene!.DrawCalls, triangles / (double)Math.Max(1, times.Count), _ui.ItemsDrawn, _ui.LayerRedraws - redrawsBefore, _stepTimes));
         return 0;
     }
 

@@ -26,4 +26,37 @@ public class FontLibraryTests
         FontLibrary.FindFontFile("sans; touch " + marker);
         Assert.False(File.Exists(marker));
     }
+
+    [Theory]
+    [InlineData(6f, 6)]
+    [InlineData(14.4f, 14)]
+    [InlineData(32f, 32)]
+    [InlineData(2f, 6)]
+    [InlineData(900f, 400)]
+    public void SmallTextGetsItsExactFace(float pixels, int expected)
+    {
+        var face = FontLibrary.FaceSize(pixels);
+        if (expected <= FontLibrary.ExactUpTo)
+            Assert.Equal(expected, face);
+        else
+            Assert.InRange(face, expected, expected * FontLibrary.LadderStep);
+    }
+
+    /// <summary>
+    /// A panel scaling up from nothing asks for every size on the way: large text must share a
+    /// few faces (each one a rasterised atlas) and be drawn from one at most a step larger.
+    /// </summary>
+    [Fact]
+    public void AGrowingTextSharesFewFacesNeverSmallerThanAsked()
+    {
+        var faces = new HashSet<int>();
+        for (var px = 6f; px <= 400f; px += 0.25f)
+        {
+            var face = FontLibrary.FaceSize(px);
+            var asked = (int)MathF.Round(px);
+            Assert.InRange(face, asked, Math.Max(asked, (int)MathF.Ceiling(asked * FontLibrary.LadderStep)));
+            faces.Add(face);
+        }
+        Assert.InRange(faces.Count(f => f > FontLibrary.ExactUpTo), 1, 30);
+    }
 }

@@ -59,8 +59,9 @@ public sealed class GpuResourceTests(GlWindowFixture window)
         var set = cache.Mesh(builder.ToMesh());
 
         Assert.Equal(2, set.Count);
-        Assert.Equal((4, 2), (set[0].Mesh.VertexCount, set[0].Mesh.TriangleCount));
-        Assert.Equal((8, 4), (set[1].Mesh.VertexCount, set[1].Mesh.TriangleCount));
+        Assert.Equal(1, set[0].Length);
+        Assert.Equal((4, 2), (set[0][0].Mesh.VertexCount, set[0][0].Mesh.TriangleCount));
+        Assert.Equal((8, 4), (set[1][0].Mesh.VertexCount, set[1][0].Mesh.TriangleCount));
     }
 
     [DisplayFact]

@@ -60,6 +60,63 @@ public sealed class UiLayerTests(GlWindowFixture window) : IDisposable
         Assert.False(Redrawn(180, 320));
     }
 
+    /// <summary>
+    /// Text running out of its box, a thick outline, a turned panel: whatever the layer holds must
+    /// lie inside the regions laid over the scene, or that part of the UI never reaches the screen.
+    /// </summary>
+    [DisplayFact]
+    public void EveryPaintedPixelOfTheLayerLiesInALaidRegion()
+    {
+        Assert.True(window.IsOpen);
+        const int width = 180;
+        const int height = 320;
+        Screen.Of(_host.World).SetSize(width, height);
+        var canvas = SceneObject.Create("canvas").AddComponent<UICanvas>();
+        var turned = SceneObject.Create("turned", canvas.transform);
+        turned.AddComponent<UIRect>().Place(new Vector2(0.7f, 0.2f), Vector2.Zero, new Vector2(300f, 80f));
+        turned.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0f, 0f, 0.6f);
+        turned.AddComponent<UIImage>().color = Color.white;
+        var label = SceneObject.Create("label", canvas.transform);
+        label.AddComponent<UIRect>().Place(new Vector2(0.3f, 0.7f), Vector2.Zero, new Vector2(40f, 30f));
+        var text = label.AddComponent<UIText>();
+        text.text = "A headline far wider than its box";
+        text.wrap = false;
+        text.bold = true;
+        text.fontSize = 90f;
+        text.outlineWidth = 8f;
+        using var fonts = new FontLibrary();
+        using var cache = new GearlineRush.Desktop.Rendering.GpuCache();
+        using var ui = new UiRenderer(_host.World, fonts, cache);
+
+        Raylib_cs.Raylib.BeginDrawing();
+        ui.Draw(width, height);
+        Raylib_cs.Raylib.EndDrawing();
+
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(ui.Layer.Texture);
+        try
+        {
+            Raylib_cs.Raylib.ImageFlipVertical(ref image);
+            var regions = ui.Layer.Regions;
+            var painted = 0;
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    if (Raylib_cs.Raylib.GetImageColor(image, x, y).A == 0)
+                        continue;
+                    painted++;
+                    Assert.True(regions.Any(r => x >= r.X && x < r.X + r.Width && y >= r.Y && y < r.Y + r.Height), $"painted pixel {x},{y} lies in no region");
+                }
+            }
+            Assert.True(painted > 2000, $"only {painted} painted pixels: the fixture drew too little to test");
+            Assert.True(regions.Sum(r => r.Width * r.Height) < width * height, "the regions cover the whole window");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
     private bool Redrawn(int width, int height)
     {
         _list.Build(_host.World);
