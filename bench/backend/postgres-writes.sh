@@ -8,7 +8,9 @@
 #   SCENARIO=login SECONDS_PER=20 SAMPLE_AT=15 ... (same)
 # SERVER_DLL runs another build of the service (e.g. an earlier commit's, for a before/after pair);
 # SERVER_CPUS / POSTGRES_CPUS / LOAD_CPUS place the processes (by default the service and
-# PostgreSQL share the first half of the cores, as in run.sh).
+# PostgreSQL share the first half of the cores, as in run.sh). POSTGRES_SETTINGS="name=value ..."
+# sets server settings an operator could choose (ALTER SYSTEM, then a reload), e.g.
+# POSTGRES_SETTINGS="commit_delay=200 commit_siblings=5".
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -45,6 +47,10 @@ taskset -c "$POSTGRES_CPUS" bash -c 'source tools/lib/postgres.sh; start_test_po
 read -r PG_TEST_DIR PG_PORT <"$WORK/pg"
 POSTMASTER=$(head -n 1 "$PG_TEST_DIR/data/postmaster.pid")
 SQL=(psql -h 127.0.0.1 -p "$PG_PORT" -U postgres -At)
+for setting in ${POSTGRES_SETTINGS:-}; do
+  "${SQL[@]}" -q -c "ALTER SYSTEM SET ${setting%%=*} = '${setting#*=}'"
+done
+"${SQL[@]}" -q -c "SELECT pg_reload_conf()" >/dev/null
 CONNECTION="Host=127.0.0.1;Port=$PG_PORT;Username=postgres;Database=postgres;Maximum Pool Size=200"
 TARGET="http://127.0.0.1:$PORT"
 

@@ -9,7 +9,8 @@ cd "$(dirname "$0")/../.."
 
 PORT=${PORT:-5080}
 SECONDS_PER=${SECONDS_PER:-10}
-WARMUP=${WARMUP:-3}
+# Each run warms up first: the JIT takes several seconds to tier up a freshly started service's hot paths.
+WARMUP=${WARMUP:-6}
 PLAYERS=${PLAYERS:-1000000}
 DBS=${DBS:-"sqlite postgres"}
 WRITE_CLIENTS=${WRITE_CLIENTS:-"64 256"}

@@ -4,11 +4,6 @@ namespace GearlineRush.Backend.Storage;
 
 public abstract partial class SqlGameStore
 {
-    public Task<IReadOnlyDictionary<string, long>> GetBalancesAsync(string playerId, CancellationToken cancellationToken) =>
-        ReadAsync<IReadOnlyDictionary<string, long>>(async c => (await ListAsync(c, null,
-            "SELECT currency, amount FROM balances WHERE player_id = @p", r => (r.GetString(0), Int64(r, 1)), ("@p", playerId)))
-            .ToDictionary(x => x.Item1, x => x.Item2, StringComparer.Ordinal), cancellationToken);
-
     public Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string playerId, int limit, CancellationToken cancellationToken) =>
         ReadAsync<IReadOnlyList<LedgerEntry>>(async c => await ListAsync(c, null,
             "SELECT id, player_id, currency, amount, balance_after, kind, cause, payout_id, created_at FROM ledger " +

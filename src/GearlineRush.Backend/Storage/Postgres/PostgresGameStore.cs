@@ -56,6 +56,8 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
 
     protected override string LockRowClause => " FOR UPDATE";
 
+    protected override string? BatchedBalancesSql => "SELECT player_id, currency, amount FROM balances WHERE player_id = ANY(@p)";
+
     protected override bool CommitsInBatch => true;
 
     protected override StatisticChangeColumns ChangeColumns { get; } = new(", seq, tx_id",
