@@ -13,7 +13,7 @@ internal static class SqlBatch
         {
             var command = batch.CreateBatchCommand();
             command.CommandText = sql;
-            SqlCommands.Bind(command.Parameters, command.CreateParameter, parameters);
+            SqlCommands.Bind(command, parameters);
             batch.BatchCommands.Add(command);
         }
         return batch;

@@ -20,20 +20,33 @@ internal static class SqlCommands
         var command = connection.CreateCommand();
         command.CommandText = sql;
         command.Transaction = transaction;
-        Bind(command.Parameters, command.CreateParameter, parameters);
+        Bind(command, parameters);
         return command;
     }
 
-    /// <summary>Adds named parameters (null as DBNull) to a command's or a batch command's collection.</summary>
-    public static void Bind(DbParameterCollection target, Func<DbParameter> create, (string Name, object? Value)[] parameters)
+    /// <summary>Adds named parameters (null as DBNull) to a command.</summary>
+    public static void Bind(DbCommand command, (string Name, object? Value)[] parameters)
     {
         foreach (var (name, value) in parameters)
         {
-            var parameter = create();
-            parameter.ParameterName = name;
-            parameter.Value = value ?? DBNull.Value;
-            target.Add(parameter);
+            command.Parameters.Add(Named(command.CreateParameter(), name, value));
         }
+    }
+
+    /// <summary>Adds named parameters (null as DBNull) to a command of a batch.</summary>
+    public static void Bind(DbBatchCommand command, (string Name, object? Value)[] parameters)
+    {
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.Add(Named(command.CreateParameter(), name, value));
+        }
+    }
+
+    private static DbParameter Named(DbParameter parameter, string name, object? value)
+    {
+        parameter.ParameterName = name;
+        parameter.Value = value ?? DBNull.Value;
+        return parameter;
     }
 
     public static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
@@ -104,7 +117,7 @@ internal static class SqlCommands
         }
         command.Transaction = transaction;
         command.Parameters.Clear();
-        Bind(command.Parameters, command.CreateParameter, parameters);
+        Bind(command, parameters);
         return command;
     }
 
