@@ -85,9 +85,16 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    /// <summary>A bounding sphere, carried into the world, against the view volume.</summary>
-    private bool IsVisible(Vector3 centre, float radius, Matrix4x4 localToWorld, float scale) =>
-        _frustum.Intersects(Vector3.Transform(centre, localToWorld), radius * scale);
+    /// <summary>
+    /// A bounding sphere, carried into the world, against the view volume, and not wholly past the
+    /// distance where the fog covers everything in its own colour.
+    /// </summary>
+    private bool IsVisible(Vector3 centre, float radius, Matrix4x4 localToWorld, float scale)
+    {
+        var world = Vector3.Transform(centre, localToWorld);
+        var reach = radius * scale;
+        return Vector3.Distance(world, _view.Position) - reach <= _fullFog && _frustum.Intersects(world, reach);
+    }
 
     private static float MaxScale(Matrix4x4 m) =>
         MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),

@@ -37,6 +37,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly GpuMesh _labelQuad = LabelQuad();
     private RenderView _view;
     private Frustum _frustum;
+    private float _fullFog;
     private long _frame;
 
     public SceneRenderer(World world, ShaderLibrary shaders, FontLibrary fonts, int maxScenePixels)
@@ -84,6 +85,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(_view.ToCamera());
         var aspect = width / (float)Math.Max(1, height);
         _frustum = Frustum.From(_view.ViewProjection(aspect));
+        _fullFog = _view.FullFogDistance;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_view.Projection(aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view.View));
         _meshDraw.SetView(_view.View, _view.Projection(aspect));
