@@ -25,6 +25,7 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
         }
         _time = time;
         _source = NpgsqlDataSource.Create(ConnectionString(options));
+        _repeatedReads = NpgsqlDataSource.Create(GenericPlansConnectionString(options));
     }
 
     /// <summary>
@@ -69,7 +70,7 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
     /// write of an older transaction was visible to this read; younger ones are read again next time.
     /// </summary>
     public override Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken) =>
-        ReadAsync(async c =>
+        ReadRepeatedAsync(async c =>
         {
             var horizon = cursor ?? 0;
             var rows = new List<BoardChange>();
@@ -111,7 +112,15 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
     protected override bool IsUniqueViolation(Exception exception) =>
         exception is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
 
-    public ValueTask DisposeAsync() => _source.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        await _source.DisposeAsync();
+        await _repeatedReads.DisposeAsync();
+    }
 
-    public void Dispose() => _source.Dispose();
+    public void Dispose()
+    {
+        _source.Dispose();
+        _repeatedReads.Dispose();
+    }
 }
