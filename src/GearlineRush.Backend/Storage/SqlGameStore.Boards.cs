@@ -54,6 +54,14 @@ public abstract partial class SqlGameStore
 
     public abstract Task<NameChanges> ReadNameChangesAsync(long? cursor, CancellationToken cancellationToken);
 
+    public virtual async Task<(BoardChanges Board, NameChanges Names)> ReadCatchUpAsync(string statistic, long version, long? boardCursor, long? nameCursor,
+        CancellationToken cancellationToken)
+    {
+        var board = ReadBoardChangesAsync(statistic, version, boardCursor, cancellationToken);
+        var names = ReadNameChangesAsync(nameCursor, cancellationToken);
+        return (await board, await names);
+    }
+
     public Task<IReadOnlyDictionary<string, string?>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken cancellationToken)
     {
         if (playerIds.Count == 0)

@@ -6,11 +6,13 @@ namespace GearlineRush.Backend.Boards.Ranking;
 /// The in-memory order of one board version, loaded from the database on first use and kept
 /// exact by reading the board's writes since its cursor before every answer. Concurrent callers
 /// share one read: a caller waits for a read that started after it arrived, so it sees every write
-/// committed before its request — on this instance or any other sharing the database.
+/// committed before its request — on this instance or any other sharing the database. The same read
+/// brings the display names up to date (<see cref="DisplayNameCache"/>): one round trip per answer.
 /// </summary>
 public sealed class BoardIndex
 {
     private readonly IGameStore _store;
+    private readonly DisplayNameCache _names;
     private readonly SharedRead _read;
     private readonly Lock _gate = new();
     private readonly RankedSet _set = new();
@@ -19,11 +21,12 @@ public sealed class BoardIndex
     private long _applied;
 
     /// <param name="overlap">How many catch-up reads may run at once (after the first, full load).</param>
-    public BoardIndex(string statistic, long version, IGameStore store, int overlap = 1)
+    public BoardIndex(string statistic, long version, IGameStore store, DisplayNameCache names, int overlap = 1)
     {
         Statistic = statistic;
         Version = version;
         _store = store;
+        _names = names;
         _read = new SharedRead(ReadChangesAsync, overlap);
     }
 
@@ -54,7 +57,7 @@ public sealed class BoardIndex
         }
     }
 
-    /// <summary>Applies every write committed before this call.</summary>
+    /// <summary>Applies every write of the board and of the display names committed before this call.</summary>
     public Task CatchUpAsync(CancellationToken cancellationToken) => _read.WaitAsync(cancellationToken);
 
     /// <summary>The window of <paramref name="count"/> entries around a player, and whether the player is on the board.</summary>
@@ -111,7 +114,8 @@ public sealed class BoardIndex
         {
             cursor = _cursor;
         }
-        var changes = await _store.ReadBoardChangesAsync(Statistic, Version, cursor, CancellationToken.None);
+        var (changes, names) = await _store.ReadCatchUpAsync(Statistic, Version, cursor, _names.Cursor, CancellationToken.None);
+        _names.Apply(names);
         lock (_gate)
         {
             Apply(changes.Rows, bulk: _cursor is null);
