@@ -12,45 +12,50 @@ namespace GearlineRush.Backend.Boards;
 /// </summary>
 public sealed class DisplayNameCache
 {
-    private readonly Lock _gate = new();
+    // Answers only read, and many run at once (every waiter of a read wakes together): they share the lock.
+    private readonly ReaderWriterLockSlim _lock = new(LockRecursionPolicy.NoRecursion);
     private readonly Dictionary<ulong, (string? Name, long Seq)> _names = [];
-    private long? _cursor;
+    private readonly ChangeCursor _cursor = new();
 
     /// <summary>Where the next read of the names starts (null: nothing read yet, read every name).</summary>
-    public long? Cursor
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _cursor;
-            }
-        }
-    }
+    public long? Cursor => _cursor.Value;
 
     /// <summary>Applies a read of the names made from <see cref="Cursor"/> (or from an earlier one).</summary>
     public void Apply(NameChanges changes)
     {
-        lock (_gate)
+        if (changes.Rows.Count > 0)
         {
-            foreach (var row in changes.Rows)
+            _lock.EnterWriteLock();
+            try
             {
-                Apply(row);
+                foreach (var row in changes.Rows)
+                {
+                    Apply(row);
+                }
             }
-            _cursor = Math.Max(_cursor ?? long.MinValue, changes.Cursor);
+            finally
+            {
+                _lock.ExitWriteLock();
+            }
         }
+        _cursor.Advance(changes.Cursor);
     }
 
     /// <summary>The names of the entries, in their order (null for a player without one).</summary>
     public string?[] NamesOf(IReadOnlyList<RankedEntry> entries)
     {
         var names = new string?[entries.Count];
-        lock (_gate)
+        _lock.EnterReadLock();
+        try
         {
             for (var i = 0; i < names.Length; i++)
             {
                 names[i] = _names.TryGetValue(entries[i].Key.Player, out var known) ? known.Name : null;
             }
+        }
+        finally
+        {
+            _lock.ExitReadLock();
         }
         return names;
     }
@@ -62,9 +67,14 @@ public sealed class DisplayNameCache
         {
             return null;
         }
-        lock (_gate)
+        _lock.EnterReadLock();
+        try
         {
             return _names.TryGetValue(number, out var known) ? known.Name : null;
+        }
+        finally
+        {
+            _lock.ExitReadLock();
         }
     }
 
