@@ -155,12 +155,15 @@ public sealed partial class WindowHost : IDisposable
         for (var i = 0; i < _options.BenchFrames && !ShouldClose; i++)
         {
             times.BeginFrame();
+            var redraws = _ui.LayerRedraws;
             Frame(FixedFrameSeconds);
-            times.EndFrame();
+            times.EndFrame(_ui.LayerRedraws != redraws);
             triangles += _scene!.Triangles;
         }
         var scene = _options.Empty ? "empty" : _options.BenchHeavy ? "heavy" : _options.Demo ? "demo" : "game";
         Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene, _scene!.DrawCalls, triangles / (double)Math.Max(1, times.Count), _ui.ItemsDrawn, _ui.LayerRedraws - redrawsBefore, _stepTimes));
+        if (_options.BenchLogPath is { } log)
+            times.WriteLog(log, _stepTimes);
         return 0;
     }
 
