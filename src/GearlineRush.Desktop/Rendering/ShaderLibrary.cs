@@ -23,8 +23,9 @@ internal sealed class ShaderLibrary : IDisposable
         var common = ReadSource("common.glsl");
         string Source(string file) => ReadSource(file).Replace("#include common", common, StringComparison.Ordinal);
         var vertexLit = Source("gouraud.vs");
-        foreach (var name in new[] { Standard, Gate, Unlit })
+        foreach (var name in new[] { Gate, Unlit })
             _programs[name] = Compile(name, vertexLit, Source(name + ".fs"));
+        _programs[Standard] = Compile(Standard, Source("standard.vs"), Source("standard.fs"));
         _programs[CarBody] = Compile(CarBody, Source("lit.vs"), Source(CarBody + ".fs"));
         _programs[Sky] = Compile(Sky, ReadSource("sky.vs"), ReadSource("sky.fs"));
         _programs[CarBody].BindSamplerToMap("Texture2D_D6B69993", ShaderLocationIndex.MapNormal);

@@ -1,7 +1,8 @@
 #version 330
-// Vertex-lit stage for the shaders that cover most of the screen (ground, road, scenery, gates,
-// labels, particles): light and fog are worked out per vertex, which a software rasteriser needs to
-// stay fast at full resolution. Flat surfaces look the same as lit per pixel under one sun.
+// Vertex-lit stage of the gate and unlit shaders (gates, labels, particles, puddles): light and fog
+// are worked out per vertex, which a software rasteriser needs to stay fast at full resolution.
+// Flat surfaces look the same as lit per pixel under one sun. The standard surface has its own
+// stage with fewer outputs (standard.vs).
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
