@@ -38,6 +38,12 @@ public sealed class DatabaseOptions
     /// <summary>Size the SQLite log is cut back to when it restarts; past it, a checkpoint waits for the readers to empty the log.</summary>
     public int SqliteWalLimitMegabytes { get; set; } = 64;
 
+    /// <summary>PostgreSQL: how many calls that join the Palor changes of several players may run at once (one connection each).</summary>
+    public int PostgresBatchRunners { get; set; } = 16;
+
+    /// <summary>PostgreSQL: most Palor changes joined into one call and one commit; 1 runs each change alone.</summary>
+    public int PostgresMaxBatch { get; set; } = 64;
+
     public string ResolveDataDirectory() =>
         string.IsNullOrWhiteSpace(DataDirectory)
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "GearlineRush", "Backend")
