@@ -7,6 +7,7 @@ namespace GearlineRush.Backend.Storage.Postgres;
 /// trip and one commit serve many requests. A fixed number of runners each take everything waiting
 /// (up to a maximum) and run it as one call; a request that finds a runner idle goes alone at once.
 /// Every caller is answered only with the result of a call that has returned, i.e. committed.
+/// A call holds at most one request per key (a player): a second one waits for the runner's next call.
 /// </summary>
 /// <remarks>
 /// When a call of several requests fails with an error after which nothing of it was kept
@@ -20,15 +21,18 @@ internal sealed class CallBatcher<TRequest, TResult> : IAsyncDisposable
     private readonly Channel<Pending> _waiting = Channel.CreateUnbounded<Pending>();
     private readonly Func<IReadOnlyList<TRequest>, Task<IReadOnlyList<TResult>>> _call;
     private readonly Func<Exception, bool> _rolledBack;
+    private readonly Func<TRequest, string> _key;
     private readonly int _maximum;
     private readonly Task[] _runners;
 
-    public CallBatcher(int runners, int maximum, Func<IReadOnlyList<TRequest>, Task<IReadOnlyList<TResult>>> call, Func<Exception, bool> rolledBack)
+    public CallBatcher(int runners, int maximum, Func<TRequest, string> key, Func<IReadOnlyList<TRequest>, Task<IReadOnlyList<TResult>>> call,
+        Func<Exception, bool> rolledBack)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(runners, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(maximum, 1);
         _call = call;
         _rolledBack = rolledBack;
+        _key = key;
         _maximum = maximum;
         _runners = Enumerable.Range(0, runners).Select(_ => Task.Run(RunnerAsync)).ToArray();
     }
@@ -46,25 +50,43 @@ internal sealed class CallBatcher<TRequest, TResult> : IAsyncDisposable
     private async Task RunnerAsync()
     {
         var batch = new List<Pending>(_maximum);
-        while (await _waiting.Reader.WaitToReadAsync())
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        var held = new List<Pending>();
+        while (held.Count > 0 || await _waiting.Reader.WaitToReadAsync())
         {
             batch.Clear();
+            keys.Clear();
+            var next = new List<Pending>();
+            foreach (var pending in held)
+            {
+                Take(pending, batch, keys, next);
+            }
+            held = next;
             while (batch.Count < _maximum && _waiting.Reader.TryRead(out var pending))
             {
-                // A caller that gave up before its request was sent is answered so; once sent, a request runs to the end.
-                if (pending.Cancellation.IsCancellationRequested)
-                {
-                    pending.Answer.TrySetCanceled(pending.Cancellation);
-                }
-                else
-                {
-                    batch.Add(pending);
-                }
+                Take(pending, batch, keys, held);
             }
             if (batch.Count > 0)
             {
                 await CallAsync(batch);
             }
+        }
+    }
+
+    private void Take(Pending pending, List<Pending> batch, HashSet<string> keys, List<Pending> held)
+    {
+        if (pending.Cancellation.IsCancellationRequested)
+        {
+            // A caller that gave up before its request was sent is answered so; once sent, a request runs to the end.
+            pending.Answer.TrySetCanceled(pending.Cancellation);
+        }
+        else if (batch.Count < _maximum && keys.Add(_key(pending.Request)))
+        {
+            batch.Add(pending);
+        }
+        else
+        {
+            held.Add(pending);
         }
     }
 

@@ -5,13 +5,15 @@ namespace GearlineRush.Backend.Storage.Postgres;
 /// spending of "addPalor"): one call runs the changes of several players in one transaction.
 /// </summary>
 /// <remarks>
-/// Each member locks its player's row first, then reads, checks and writes exactly as the player
+/// The call locks the rows of its players first, then reads, checks and writes as the player
 /// transaction of the service does: the wallet must exist, a reward waits the minimum time since
 /// the last one and keeps the balance at most the maximum, a spending keeps it at least zero, and
-/// every change writes its ledger row. Rows are locked in the order of the player ids, so calls
-/// made at once by any number of service instances cannot deadlock one another. The answer holds
-/// one row per member, in the order given: a status (<see cref="PalorChangeStatus"/>) and the
-/// balance after.
+/// every change writes its ledger row (only for a balance row it updated). Rows are locked in the
+/// order of the player ids, so calls made at once by any number of service instances cannot
+/// deadlock one another. The statements work on all members at once, so a call names each player
+/// at most once (a call that names one twice fails). The answer holds one row per member, in the
+/// order given: a status (<see cref="PalorChangeStatus"/>) and the balance after (before, when
+/// refused). One plan serves every batch size: each member reads its rows through their keys.
 /// </remarks>
 internal static class PalorFunction
 {
@@ -29,56 +31,49 @@ internal static class PalorFunction
             p_payouts TEXT[], p_now_ticks BIGINT[], p_at BIGINT[], p_gap_ticks BIGINT[], p_max BIGINT[],
             p_board_from INT[], p_board_to INT[], p_boards TEXT[], p_versions BIGINT[])
         RETURNS TABLE (status INT, balance BIGINT)
-        LANGUAGE plpgsql AS $$
-        DECLARE
-            v_count INT := cardinality(p_players);
-            v_status INT[] := array_fill(0, ARRAY[v_count]);
-            v_balance BIGINT[] := array_fill(0::BIGINT, ARRAY[v_count]);
-            v_member INT;
-            v_player TEXT;
-            v_last BIGINT;
-            v_amount BIGINT;
-            v_after BIGINT;
+        LANGUAGE plpgsql SET plan_cache_mode = force_generic_plan AS $$
         BEGIN
-            FOR v_member IN SELECT u.o FROM unnest(p_players) WITH ORDINALITY AS u(id, o) ORDER BY u.id COLLATE "C", u.o LOOP
-                v_player := p_players[v_member];
-                SELECT last_level_reward_at INTO v_last FROM players WHERE id = v_player FOR UPDATE;
-                IF NOT FOUND THEN
-                    v_status[v_member] := 1;
-                    CONTINUE;
-                END IF;
-                SELECT amount INTO v_amount FROM balances WHERE player_id = v_player AND currency = p_currencies[v_member];
-                IF NOT FOUND THEN
-                    v_status[v_member] := 2;
-                    CONTINUE;
-                END IF;
-                v_balance[v_member] := v_amount;
-                IF p_rewards[v_member] AND v_last IS NOT NULL AND p_now_ticks[v_member] - v_last * 10000 < p_gap_ticks[v_member] THEN
-                    v_status[v_member] := 3;
-                    CONTINUE;
-                END IF;
-                v_after := v_amount + p_deltas[v_member];
-                IF v_after < 0 OR v_after > p_max[v_member] THEN
-                    v_status[v_member] := 4;
-                    CONTINUE;
-                END IF;
-                UPDATE balances SET amount = v_after WHERE player_id = v_player AND currency = p_currencies[v_member];
+            IF cardinality(p_players) <> (SELECT count(DISTINCT id) FROM unnest(p_players) AS u(id)) THEN
+                RAISE EXCEPTION 'change_palor takes each player at most once';
+            END IF;
+            PERFORM 1 FROM players WHERE id = ANY(p_players) ORDER BY id COLLATE "C" FOR UPDATE;
+            -- A statement of its own after the locks: it reads the balances as the transactions that held the locks left them.
+            RETURN QUERY
+            WITH m AS (
+                SELECT * FROM unnest(p_players, p_currencies, p_deltas, p_rewards, p_scores, p_kinds, p_causes, p_payouts, p_now_ticks, p_at, p_gap_ticks, p_max,
+                    p_board_from, p_board_to) WITH ORDINALITY
+                    AS m(player, currency, delta, reward, score, kind, cause, payout, now_ticks, at, gap, max, board_from, board_to, member)),
+            found AS (
+                -- Subqueries, not joins: each member reads its own rows through the keys, whatever the plan guesses of the batch size.
+                SELECT m.*,
+                    EXISTS (SELECT 1 FROM players p WHERE p.id = m.player) AS known,
+                    (SELECT p.last_level_reward_at FROM players p WHERE p.id = m.player) AS last,
+                    (SELECT b.amount FROM balances b WHERE b.player_id = m.player AND b.currency = m.currency) AS amount
+                FROM m),
+            decided AS (
+                SELECT f.*,
+                    CASE WHEN NOT f.known THEN 1
+                         WHEN f.amount IS NULL THEN 2
+                         WHEN f.reward AND f.last IS NOT NULL AND f.now_ticks - f.last * 10000 < f.gap THEN 3
+                         WHEN f.amount + f.delta < 0 OR f.amount + f.delta > f.max THEN 4
+                         ELSE 0 END AS status
+                FROM found f),
+            changed AS (
+                UPDATE balances b SET amount = b.amount + d.delta FROM decided d
+                WHERE d.status = 0 AND b.player_id = d.player AND b.currency = d.currency RETURNING b.player_id, b.currency, b.amount),
+            logged AS (
                 INSERT INTO ledger (player_id, currency, amount, balance_after, kind, cause, payout_id, created_at)
-                    VALUES (v_player, p_currencies[v_member], p_deltas[v_member], v_after, p_kinds[v_member], p_causes[v_member], p_payouts[v_member],
-                        p_at[v_member]);
-                v_balance[v_member] := v_after;
-                IF p_rewards[v_member] THEN
-                    UPDATE players SET last_level_reward_at = p_at[v_member] WHERE id = v_player;
-                END IF;
-                IF p_board_from[v_member] <= p_board_to[v_member] THEN
-                    INSERT INTO statistic_values AS s (statistic, version, player_id, value, reached_at, seq, tx_id)
-                        SELECT b.statistic, b.version, v_player, p_scores[v_member], p_at[v_member], nextval('statistic_seq'), pg_current_xact_id()::text::bigint
-                        FROM unnest(p_boards[p_board_from[v_member]:p_board_to[v_member]], p_versions[p_board_from[v_member]:p_board_to[v_member]]) AS b(statistic, version)
-                    ON CONFLICT (statistic, version, player_id) DO UPDATE
-                        SET value = s.value + excluded.value, reached_at = excluded.reached_at, seq = excluded.seq, tx_id = excluded.tx_id;
-                END IF;
-            END LOOP;
-            RETURN QUERY SELECT r.s, r.b FROM unnest(v_status, v_balance) WITH ORDINALITY AS r(s, b, o) ORDER BY r.o;
+                SELECT d.player, d.currency, d.delta, c.amount, d.kind, d.cause, d.payout, d.at
+                FROM decided d JOIN changed c ON c.player_id = d.player AND c.currency = d.currency ORDER BY d.member),
+            rewarded AS (
+                UPDATE players p SET last_level_reward_at = d.at FROM decided d WHERE d.status = 0 AND d.reward AND p.id = d.player),
+            counted AS (
+                INSERT INTO statistic_values AS s (statistic, version, player_id, value, reached_at, seq, tx_id)
+                SELECT p_boards[i], p_versions[i], d.player, d.score, d.at, nextval('statistic_seq'), pg_current_xact_id()::text::bigint
+                FROM decided d CROSS JOIN LATERAL generate_series(d.board_from, d.board_to) AS i WHERE d.status = 0
+                ON CONFLICT (statistic, version, player_id) DO UPDATE
+                    SET value = s.value + excluded.value, reached_at = excluded.reached_at, seq = excluded.seq, tx_id = excluded.tx_id)
+            SELECT d.status, CASE WHEN d.status = 0 THEN d.amount + d.delta ELSE COALESCE(d.amount, 0) END FROM decided d ORDER BY d.member;
         END $$;
         """;
 }

@@ -10,7 +10,7 @@ public sealed partial class PostgresGameStore : IPalorChanges
         _palorChanges.RunAsync(change, cancellationToken);
 
     private CallBatcher<PalorChange, PalorChangeResult> PalorBatcher(DatabaseOptions options) =>
-        new(options.PostgresBatchRunners, options.PostgresMaxBatch, changes => RetryAsync(() => CallPalorFunctionAsync(changes), CancellationToken.None),
+        new(options.PostgresBatchRunners, options.PostgresMaxBatch, change => change.PlayerId, changes => RetryAsync(() => CallPalorFunctionAsync(changes), CancellationToken.None),
             exception => exception is PostgresException);
 
     private async Task<IReadOnlyList<PalorChangeResult>> CallPalorFunctionAsync(IReadOnlyList<PalorChange> changes)
