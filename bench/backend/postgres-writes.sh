@@ -99,4 +99,6 @@ if [ "${STATEMENTS:-0}" = 1 ]; then
   echo "statements by server time (calls | rows | total ms | mean ms | statement):"
   "${SQL[@]}" -c "SELECT calls, rows, round(total_exec_time), round(mean_exec_time::numeric, 4), left(regexp_replace(query, '\s+', ' ', 'g'), 110)
     FROM pg_stat_statements ORDER BY total_exec_time DESC LIMIT 14" | sed 's/^/  /'
+  echo "tables (sequential scans | index scans | HOT updates | updates):"
+  "${SQL[@]}" -c "SELECT relname, seq_scan, idx_scan, n_tup_hot_upd, n_tup_upd FROM pg_stat_user_tables WHERE seq_scan + idx_scan > 0 ORDER BY 2 DESC" | sed 's/^/  /'
 fi

@@ -13,7 +13,9 @@ namespace GearlineRush.Backend.Storage.Postgres;
 /// deadlock one another. The statements work on all members at once, so a call names each player
 /// at most once (a call that names one twice fails). The answer holds one row per member, in the
 /// order given: a status (<see cref="PalorChangeStatus"/>) and the balance after (before, when
-/// refused). One plan serves every batch size: each member reads its rows through their keys.
+/// refused). One plan serves every call: made once per connection (planning this statement costs
+/// more than running it), without sequential scans or hash and merge joins, so that every member
+/// reaches its rows through their keys whatever the statistics of a young or small table suggest.
 /// </remarks>
 internal static class PalorFunction
 {
@@ -31,7 +33,8 @@ internal static class PalorFunction
             p_payouts TEXT[], p_now_ticks BIGINT[], p_at BIGINT[], p_gap_ticks BIGINT[], p_max BIGINT[],
             p_board_from INT[], p_board_to INT[], p_boards TEXT[], p_versions BIGINT[])
         RETURNS TABLE (status INT, balance BIGINT)
-        LANGUAGE plpgsql SET plan_cache_mode = force_generic_plan AS $$
+        LANGUAGE plpgsql
+        SET plan_cache_mode = force_generic_plan SET enable_seqscan = off SET enable_hashjoin = off SET enable_mergejoin = off AS $$
         BEGIN
             IF cardinality(p_players) <> (SELECT count(DISTINCT id) FROM unnest(p_players) AS u(id)) THEN
                 RAISE EXCEPTION 'change_palor takes each player at most once';
