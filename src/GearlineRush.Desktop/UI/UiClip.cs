@@ -5,16 +5,33 @@ namespace GearlineRush.Desktop.UI;
 
 /// <summary>
 /// The scissor of the UI pass. Each item brings its clip rectangle (the viewport, or a scroll
-/// list's); raylib is told only when it changes. A fill narrows it for one shape, then restores it.
+/// list's), kept inside the area being redrawn when only part of the layer is; raylib is told
+/// only when it changes. A fill narrows it for one shape, then restores it.
 /// </summary>
 internal sealed class UiClip
 {
     private Rectangle _current;
+    private Rectangle? _limit;
     private bool _active;
+
+    /// <summary>Keeps every later scissor inside <paramref name="area"/> (null: the whole target) and scissors to it now.</summary>
+    public void Limit(Rectangle? area)
+    {
+        _limit = area;
+        _active = false;
+        if (area is { } r)
+        {
+            _current = r;
+            _active = true;
+            Scissor(r);
+        }
+    }
 
     public void Set(Rect clip)
     {
         var rect = new Rectangle(clip.x, clip.y, clip.width, clip.height);
+        if (_limit is { } limit)
+            rect = Intersect(rect, limit);
         if (_active && rect.Equals(_current))
             return;
         _current = rect;
@@ -31,6 +48,7 @@ internal sealed class UiClip
         if (_active)
             Raylib.EndScissorMode();
         _active = false;
+        _limit = null;
     }
 
     private static void Scissor(Rectangle r)

@@ -5,11 +5,12 @@ using Raylib_cs;
 namespace GearlineRush.Desktop.UI;
 
 /// <summary>
-/// The UI drawn once into a window-sized texture and laid over the scene each frame; it is drawn
-/// again only when an item, the focused field's caret or the window size changes. On a software
+/// The UI drawn into a window-sized texture and laid over the scene each frame. On a software
 /// rasteriser the UI's overlapping translucent panels and glyphs cost several times one textured
-/// window-sized quad, and most frames show the same UI as the one before. Only the tiles the
-/// drawn items touch (<see cref="UiRegions"/>) are laid over the scene.
+/// quad, and most frames show the same UI as the one before, so the layer is drawn again only
+/// where items changed (<see cref="UiDamage"/>), and wholly only when most of it changed, the
+/// focused field's caret moved or the window was resized. Only the tiles the drawn items touch
+/// (<see cref="UiRegions"/>) are laid over the scene.
 /// </summary>
 internal sealed class UiLayer : IDisposable
 {
@@ -20,50 +21,67 @@ internal sealed class UiLayer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly List<UiItemState> _drawn = [];
+    /// <summary>
+    /// Past this share of the window damaged, one whole redraw is cheaper than drawing every item
+    /// touching each damaged area on its own.
+    /// </summary>
+    public const float FullRedrawCoverage = 0.6f;
+
+    private readonly UiDamage _damage = new();
     private readonly UiRegions _regions = new();
     private RenderTexture2D _target;
     private (UIInputField? Field, bool Caret, int Position) _drawnFocus;
     private bool _valid;
 
-    /// <summary>Whether the items differ from the ones last drawn into the layer (and remembers them).</summary>
-    public bool Changed(IReadOnlyList<UIDrawItem> items, UIInputField? focus, int width, int height)
+    /// <summary>
+    /// What the next redraw must do for these items (each with the window bounds it paints), and
+    /// remembers them as drawn.
+    /// </summary>
+    public UiRedraw Plan(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, UIInputField? focus, int width, int height)
     {
-        var fresh = !_valid || _target.Texture.Width != width || _target.Texture.Height != height || items.Count != _drawn.Count;
         var focusState = (focus, focus?.caretVisible ?? false, focus?.caretPosition ?? 0);
-        fresh |= focusState != _drawnFocus;
-        for (var i = 0; i < items.Count && !fresh; i++)
-            fresh = UiItemState.Of(items[i]) != _drawn[i];
-        if (!fresh)
-            return false;
-        _drawn.Clear();
-        for (var i = 0; i < items.Count; i++)
-            _drawn.Add(UiItemState.Of(items[i]));
+        var whole = !_valid || _target.Texture.Width != width || _target.Texture.Height != height || focusState != _drawnFocus;
         _drawnFocus = focusState;
-        return true;
+        if (whole)
+        {
+            _damage.Remember(items, bounds);
+            return UiRedraw.Whole;
+        }
+        if (!_damage.Compare(items, bounds, width, height))
+            return UiRedraw.None;
+        return _damage.Coverage > FullRedrawCoverage ? UiRedraw.Whole : UiRedraw.Areas;
     }
 
-    public void BeginRedraw(int width, int height)
+    /// <summary>The areas a <see cref="UiRedraw.Areas"/> redraw clears and draws again.</summary>
+    public IReadOnlyList<Rectangle> DamagedAreas => _damage.Areas;
+
+    /// <summary>Starts drawing into the layer; a whole redraw starts from a clear layer.</summary>
+    public void BeginRedraw(int width, int height, bool whole)
     {
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             Release();
             _target = Raylib.LoadRenderTexture(width, height);
+            whole = true;
         }
-        _regions.Reset(width, height);
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        if (whole)
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Notes a window area (pixels) that the item being drawn may paint.</summary>
-    public void Cover(Rectangle area) => _regions.Cover(area);
+    /// <summary>Clears the layer inside the current scissor (an area about to be drawn again).</summary>
+    public static void ClearScissored() => Raylib.ClearBackground(new Color(0, 0, 0, 0));
 
-    public void EndRedraw()
+    /// <summary>Ends the redraw; <paramref name="bounds"/> (every item's painted window bounds) become the regions laid over the scene.</summary>
+    public void EndRedraw(IReadOnlyList<Rectangle> bounds, int width, int height)
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        _regions.Reset(width, height);
+        foreach (var r in bounds)
+            _regions.Cover(r);
         _regions.Close();
         _valid = true;
     }
@@ -102,6 +120,6 @@ internal sealed class UiLayer : IDisposable
     public void Dispose()
     {
         Release();
-        _drawn.Clear();
+        _damage.Forget();
     }
 }

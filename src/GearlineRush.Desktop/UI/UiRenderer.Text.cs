@@ -11,36 +11,57 @@ internal sealed partial class UiRenderer
     private readonly List<UIText> _staleLayouts = [];
     private long _frame;
 
-    /// <summary>Draws the text; returns the area (drawing frame) its glyphs, outline and caret may paint.</summary>
-    private Rectangle DrawText(UIText text, UIDrawItem item, ItemFrame frame, UIInputField? focus)
+    /// <summary>The area (drawing frame) the text's glyphs, outline and caret may paint; empty when it paints nothing.</summary>
+    private Rectangle TextArea(UIText text, UIDrawItem item, ItemFrame frame, UIInputField? focus)
     {
         var box = frame.ToPixels(item.rect);
         var layout = LayoutFor(text, box, frame.ScaleY);
-        var editing = focus is not null && ReferenceEquals(focus.textComponent, text);
-        if (text.text.Length == 0 && !editing)
+        if (text.text.Length == 0 && !IsEditing(text, focus))
             return default;
-        var font = _fonts.Get(layout.PixelSize, text.bold);
-        var color = ToBytes(item.color);
-        var (column, row) = Alignment(text.alignment);
-        var blockHeight = layout.Lines.Count * layout.LineHeight;
-        var top = box.Y + (box.Height - blockHeight) * row;
         var outline = text.outlineWidth * frame.ScaleY;
-        var outlineColor = ToBytes(text.outlineColor.WithAlpha(text.outlineColor.a * item.color.a));
         var painted = box;
         for (var i = 0; i < layout.Lines.Count; i++)
         {
-            var line = layout.Lines[i];
-            var x = MathF.Round(box.X + (box.Width - line.Width) * column);
-            var y = MathF.Round(top + i * layout.LineHeight + (layout.LineHeight - layout.PixelSize) * 0.5f);
-            var span = text.text.AsSpan(line.Start, line.Length);
-            if (outline >= 0.5f)
-                DrawOutline(font, span, new Vector2(x, y), layout.PixelSize, outline, outlineColor);
-            Utf8Text.Draw(font, span, new Vector2(x, y), layout.PixelSize, 0f, color);
-            if (editing && i == 0 && focus!.caretVisible)
-                DrawCaret(font, text, line, new Vector2(x, y), layout.PixelSize, focus.caretPosition, color);
-            painted = Union(painted, GlyphArea(x, y, line.Width, layout.PixelSize, outline));
+            var at = LineOrigin(text, layout, box, i);
+            painted = Union(painted, GlyphArea(at.X, at.Y, layout.Lines[i].Width, layout.PixelSize, outline));
         }
         return painted;
+    }
+
+    private void DrawText(UIText text, UIDrawItem item, ItemFrame frame, UIInputField? focus)
+    {
+        var box = frame.ToPixels(item.rect);
+        var layout = LayoutFor(text, box, frame.ScaleY);
+        var editing = IsEditing(text, focus);
+        if (text.text.Length == 0 && !editing)
+            return;
+        var font = _fonts.Get(layout.PixelSize, text.bold);
+        var color = ToBytes(item.color);
+        var outline = text.outlineWidth * frame.ScaleY;
+        var outlineColor = ToBytes(text.outlineColor.WithAlpha(text.outlineColor.a * item.color.a));
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            var at = LineOrigin(text, layout, box, i);
+            var span = text.text.AsSpan(line.Start, line.Length);
+            if (outline >= 0.5f)
+                DrawOutline(font, span, at, layout.PixelSize, outline, outlineColor);
+            Utf8Text.Draw(font, span, at, layout.PixelSize, 0f, color);
+            if (editing && i == 0 && focus!.caretVisible)
+                DrawCaret(font, text, line, at, layout.PixelSize, focus.caretPosition, color);
+        }
+    }
+
+    private static bool IsEditing(UIText text, UIInputField? focus) => focus is not null && ReferenceEquals(focus.textComponent, text);
+
+    /// <summary>Where line <paramref name="index"/> is drawn: aligned in the box, on whole pixels.</summary>
+    private static Vector2 LineOrigin(UIText text, TextLayout layout, Rectangle box, int index)
+    {
+        var (column, row) = Alignment(text.alignment);
+        var top = box.Y + (box.Height - layout.Lines.Count * layout.LineHeight) * row;
+        var x = MathF.Round(box.X + (box.Width - layout.Lines[index].Width) * column);
+        var y = MathF.Round(top + index * layout.LineHeight + (layout.LineHeight - layout.PixelSize) * 0.5f);
+        return new Vector2(x, y);
     }
 
     /// <summary>A line's glyph cells with room for the outline and for glyphs reaching past their cell.</summary>

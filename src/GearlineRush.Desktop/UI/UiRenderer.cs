@@ -19,6 +19,7 @@ internal sealed partial class UiRenderer : IDisposable
     private readonly UIDrawList _list = new();
     private readonly UiClip _clip = new();
     private readonly UiLayer _layer = new();
+    private readonly List<Rectangle> _bounds = [];
 
     public UiRenderer(World world, FontLibrary fonts, GpuCache cache)
     {
@@ -27,52 +28,105 @@ internal sealed partial class UiRenderer : IDisposable
         _cache = cache;
     }
 
+    /// <summary>Items the UI paints (visible, inside their clip).</summary>
     public int ItemsDrawn { get; private set; }
 
     internal UiLayer Layer => _layer;
 
-    /// <summary>Frames so far in which the UI changed and was drawn into its layer again.</summary>
+    /// <summary>Frames so far in which the UI changed and was drawn into its layer again, wholly or in part.</summary>
     public int LayerRedraws { get; private set; }
+
+    /// <summary>Of <see cref="LayerRedraws"/>, those that drew the whole layer.</summary>
+    public int WholeRedraws { get; private set; }
 
     public void Draw(int width, int height)
     {
         _list.Build(_world);
+        var items = _list.items;
         var focus = UIFocus.Of(_world).field;
-        if (_layer.Changed(_list.items, focus, width, height))
-        {
-            _layer.BeginRedraw(width, height);
-            DrawItems(_list.items, focus);
-            _layer.EndRedraw();
-            LayerRedraws++;
-        }
+        MeasureItems(items, focus);
+        var redraw = _layer.Plan(items, _bounds, focus, width, height);
+        if (redraw != UiRedraw.None)
+            Redraw(items, focus, redraw == UiRedraw.Whole, width, height);
+        SweepLayouts();
         _layer.Composite();
     }
 
-    private void DrawItems(IReadOnlyList<UIDrawItem> items, UIInputField? focus)
+    private void Redraw(IReadOnlyList<UIDrawItem> items, UIInputField? focus, bool whole, int width, int height)
     {
+        _layer.BeginRedraw(width, height, whole);
+        if (whole)
+        {
+            DrawItems(items, focus, null);
+            WholeRedraws++;
+        }
+        else
+        {
+            foreach (var area in _layer.DamagedAreas)
+            {
+                _clip.Limit(area);
+                UiLayer.ClearScissored();
+                DrawItems(items, focus, area);
+            }
+        }
+        _clip.End();
+        _layer.EndRedraw(_bounds, width, height);
+        LayerRedraws++;
+    }
+
+    /// <summary>Every item's painted window bounds (empty when it paints nothing), as drawing would place it.</summary>
+    private void MeasureItems(IReadOnlyList<UIDrawItem> items, UIInputField? focus)
+    {
+        _bounds.Clear();
         ItemsDrawn = 0;
         for (var i = 0; i < items.Count; i++)
         {
+            var bounds = Measure(items[i], focus);
+            _bounds.Add(bounds);
+            if (bounds.Width > 0f && bounds.Height > 0f)
+                ItemsDrawn++;
+        }
+    }
+
+    private Rectangle Measure(UIDrawItem item, UIInputField? focus)
+    {
+        if (item.color.a <= 0.002f || item.clip.width <= 0f || item.clip.height <= 0f)
+            return default;
+        var frame = new ItemFrame(item.matrix);
+        var painted = frame.ToPixels(item.rect);
+        if (!frame.IsTurned && !Overlaps(painted, item.clip))
+            return default;
+        if (item.graphic is UIText text)
+        {
+            painted = TextArea(text, item, frame, focus);
+            if (painted.Width <= 0f)
+                return default;
+        }
+        return Within(Pad(frame.ScreenBounds(painted), PaintMargin), item.clip);
+    }
+
+    /// <summary>Draws the items in order; with an <paramref name="area"/>, only those painting into it, and only there.</summary>
+    private void DrawItems(IReadOnlyList<UIDrawItem> items, UIInputField? focus, Rectangle? area)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var bounds = _bounds[i];
+            if (bounds.Width <= 0f || bounds.Height <= 0f || (area is { } a && !Touches(bounds, a)))
+                continue;
             var item = items[i];
-            if (item.color.a <= 0.002f || item.clip.width <= 0f || item.clip.height <= 0f)
-                continue;
             var frame = new ItemFrame(item.matrix);
-            if (!frame.IsTurned && !Overlaps(frame.ToPixels(item.rect), item.clip))
-                continue;
             _clip.Set(item.clip);
             frame.Begin();
-            var painted = frame.ToPixels(item.rect);
             if (item.graphic is UIImage image)
                 DrawImage(image, item, frame);
             else if (item.graphic is UIText text)
-                painted = DrawText(text, item, frame, focus);
+                DrawText(text, item, frame, focus);
             frame.End();
-            _layer.Cover(Within(Pad(frame.ScreenBounds(painted), PaintMargin), item.clip));
-            ItemsDrawn++;
         }
-        _clip.End();
-        SweepLayouts();
     }
+
+    private static bool Touches(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && a.X + a.Width > b.X && a.Y < b.Y + b.Height && a.Y + a.Height > b.Y;
 
     /// <summary>Pixels round an item's box that its edges may still touch (filtered glyph and shape edges).</summary>
     private const float PaintMargin = 2f;

@@ -13,6 +13,8 @@ public static class WindowCommandLine
             (o, v) => o with { Window = o.Window with { ScreenshotPath = CommandLineValues.Path("--screenshot", v) } }),
         CommandLineOption.WithValue("--bench-frames", "N", "time N frames with vsync off and print one JSON line",
             (o, v) => o with { Window = o.Window with { BenchFrames = CommandLineValues.Count("--bench-frames", v) } }),
+        CommandLineOption.WithValue("--bench-log", "FILE", "with --bench-frames: write each timed frame (ms; UI redrawn: 0 no, 1 in part, 2 wholly; world step ms) to FILE as CSV",
+            (o, v) => o with { Window = o.Window with { BenchLogPath = CommandLineValues.Path("--bench-log", v) } }),
         CommandLineOption.Flag("--startup-report", "print the times from process start to the start panel on screen as one JSON line, then exit",
             o => o with { Window = o.Window with { StartupReport = true } }),
         CommandLineOption.Flag("--demo", "show the demo scene instead of the game", o => o with { Window = o.Window with { Demo = true } }),

@@ -150,17 +150,20 @@ public sealed partial class WindowHost : IDisposable
             Frame(FixedFrameSeconds);
         var times = new FrameTimes(_options.BenchFrames);
         _stepTimes = new FrameTimes(_options.BenchFrames);
-        var redrawsBefore = _ui!.LayerRedraws;
+        var (redrawsBefore, wholeBefore) = (_ui!.LayerRedraws, _ui.WholeRedraws);
         var triangles = 0L;
         for (var i = 0; i < _options.BenchFrames && !ShouldClose; i++)
         {
             times.BeginFrame();
+            var (redraws, whole) = (_ui.LayerRedraws, _ui.WholeRedraws);
             Frame(FixedFrameSeconds);
-            times.EndFrame();
+            times.EndFrame((byte)(_ui.WholeRedraws != whole ? 2 : _ui.LayerRedraws != redraws ? 1 : 0));
             triangles += _scene!.Triangles;
         }
         var scene = _options.Empty ? "empty" : _options.BenchHeavy ? "heavy" : _options.Demo ? "demo" : "game";
-        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene, _scene!.DrawCalls, triangles / (double)Math.Max(1, times.Count), _ui.ItemsDrawn, _ui.LayerRedraws - redrawsBefore, _stepTimes));
+        Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene, _scene!.DrawCalls, triangles / (double)Math.Max(1, times.Count), _ui.ItemsDrawn, (_ui.LayerRedraws - redrawsBefore, _ui.WholeRedraws - wholeBefore), _stepTimes));
+        if (_options.BenchLogPath is { } log)
+            times.WriteLog(log, _stepTimes);
         return 0;
     }
 

@@ -18,6 +18,9 @@ public sealed record WindowOptions
     /// <summary>Frames to time with vsync off; prints one JSON line and exits.</summary>
     public int BenchFrames { get; init; }
 
+    /// <summary>With <see cref="BenchFrames"/>: also write every timed frame's figures to this CSV file.</summary>
+    public string? BenchLogPath { get; init; }
+
     /// <summary>Print the times from process start to the start panel on screen as one JSON line, then exit.</summary>
     public bool StartupReport { get; init; }
 

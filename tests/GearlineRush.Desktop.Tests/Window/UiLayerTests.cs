@@ -120,10 +120,12 @@ public sealed class UiLayerTests(GlWindowFixture window) : IDisposable
     private bool Redrawn(int width, int height)
     {
         _list.Build(_host.World);
-        if (!_layer.Changed(_list.items, null, width, height))
+        var bounds = _list.items.Select(item => new Raylib_cs.Rectangle(item.screenRect.x, item.screenRect.y, item.screenRect.width, item.screenRect.height)).ToList();
+        var redraw = _layer.Plan(_list.items, bounds, null, width, height);
+        if (redraw == UiRedraw.None)
             return false;
-        _layer.BeginRedraw(width, height);
-        _layer.EndRedraw();
+        _layer.BeginRedraw(width, height, redraw == UiRedraw.Whole);
+        _layer.EndRedraw(bounds, width, height);
         return true;
     }
 }

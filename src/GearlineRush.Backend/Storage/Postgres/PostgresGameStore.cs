@@ -26,6 +26,7 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
         }
         _time = time;
         _source = NpgsqlDataSource.Create(ConnectionString(options));
+        _repeatedReads = NpgsqlDataSource.Create(GenericPlansConnectionString(options));
         _palorChanges = PalorBatcher(options);
     }
 
@@ -65,33 +66,6 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
     protected override StatisticChangeColumns ChangeColumns { get; } = new(", seq, tx_id",
         (_, _) => ", nextval('statistic_seq'), pg_current_xact_id()::text::bigint", ", seq = excluded.seq, tx_id = excluded.tx_id");
 
-    /// <summary>
-    /// Sequence numbers do not follow commit order across transactions, so the cursor is a
-    /// transaction id instead: the oldest transaction still running when the rows were read. Every
-    /// write of an older transaction was visible to this read; younger ones are read again next time.
-    /// </summary>
-    public override Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken) =>
-        ReadAsync(async c =>
-        {
-            var horizon = cursor ?? 0;
-            var rows = new List<BoardChange>();
-            await using var command = Create(c, null,
-                "WITH h AS (SELECT pg_snapshot_xmin(pg_current_snapshot())::text::bigint AS horizon) " +
-                "SELECT h.horizon, s.player_id, s.value, s.reached_at, s.seq FROM h " +
-                "LEFT JOIN statistic_values s ON s.statistic = @s AND s.version = @v AND s.tx_id >= @c",
-                ("@s", statistic), ("@v", version), ("@c", horizon));
-            await using var reader = await command.ExecuteReaderAsync(cancellationToken);
-            while (await reader.ReadAsync(cancellationToken))
-            {
-                horizon = reader.GetInt64(0);
-                if (!reader.IsDBNull(1))
-                {
-                    rows.Add(new BoardChange(reader.GetString(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4)));
-                }
-            }
-            return new BoardChanges(rows, horizon);
-        }, cancellationToken);
-
     public override async Task MigrateAsync(CancellationToken cancellationToken)
     {
         await using var connection = await OpenAsync(cancellationToken);
@@ -118,6 +92,7 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
     {
         await _palorChanges.DisposeAsync();
         await _source.DisposeAsync();
+        await _repeatedReads.DisposeAsync();
     }
 
     public void Dispose() => DisposeAsync().AsTask().GetAwaiter().GetResult();

@@ -1,0 +1,134 @@
+using GearlineRush.Platform.UI;
+using Raylib_cs;
+
+namespace GearlineRush.Desktop.UI;
+
+/// <summary>
+/// The window areas whose UI pixels may differ from the ones in the layer: the painted bounds,
+/// before and after, of every item that appeared, went away, changed or moved in the draw order.
+/// A HUD counter or a pulsing button then costs the redraw of its own tiles instead of the whole
+/// window. The areas are whole tiles of <see cref="UiRegions"/>, merged, never overlapping, so
+/// each can be cleared and drawn again on its own.
+/// </summary>
+internal sealed class UiDamage
+{
+    private readonly List<(UiItemState State, Rectangle Bounds)> _drawn = [];
+    private readonly List<(UiItemState State, Rectangle Bounds)> _fresh = [];
+    private readonly Dictionary<UIGraphic, int> _drawnIndex = new(ReferenceEqualityComparer.Instance);
+    private readonly List<bool> _matched = [];
+    private readonly UiRegions _areas = new();
+    private bool _damaged;
+
+    /// <summary>The damaged areas found by the last <see cref="Compare"/>.</summary>
+    public IReadOnlyList<Rectangle> Areas => _areas.Rectangles;
+
+    /// <summary>Share of the window the damaged areas cover.</summary>
+    public float Coverage { get; private set; }
+
+    /// <summary>
+    /// Compares the items (with the window bounds they paint) to the ones remembered, finds the
+    /// damaged areas and remembers the new items. Returns whether anything is damaged.
+    /// </summary>
+    public bool Compare(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, int width, int height)
+    {
+        _areas.Reset(width, height);
+        _damaged = false;
+        _fresh.Clear();
+        for (var i = 0; i < items.Count; i++)
+            _fresh.Add((UiItemState.Of(items[i]), bounds[i]));
+        if (SameGraphics())
+            CompareInPlace();
+        else
+            CompareReordered();
+        _drawn.Clear();
+        _drawn.AddRange(_fresh);
+        _areas.Close();
+        var area = 0f;
+        foreach (var r in _areas.Rectangles)
+            area += r.Width * r.Height;
+        Coverage = area / Math.Max(1f, (float)width * height);
+        return _damaged;
+    }
+
+    /// <summary>Forgets what was drawn (the next comparison damages every item).</summary>
+    public void Forget() => _drawn.Clear();
+
+    /// <summary>Remembers the items as drawn without comparing (after a full redraw).</summary>
+    public void Remember(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds)
+    {
+        _drawn.Clear();
+        for (var i = 0; i < items.Count; i++)
+            _drawn.Add((UiItemState.Of(items[i]), bounds[i]));
+    }
+
+    private bool SameGraphics()
+    {
+        if (_fresh.Count != _drawn.Count)
+            return false;
+        for (var i = 0; i < _fresh.Count; i++)
+        {
+            if (!ReferenceEquals(_fresh[i].State.Graphic, _drawn[i].State.Graphic))
+                return false;
+        }
+        return true;
+    }
+
+    private void CompareInPlace()
+    {
+        for (var i = 0; i < _fresh.Count; i++)
+        {
+            if (_fresh[i].State != _drawn[i].State)
+                Damage(_drawn[i].Bounds, _fresh[i].Bounds);
+        }
+    }
+
+    /// <summary>
+    /// Items kept in the same relative order are matched in place; an item found out of that order
+    /// (it moved over or under others) is damaged where it was and where it is.
+    /// </summary>
+    private void CompareReordered()
+    {
+        _drawnIndex.Clear();
+        _matched.Clear();
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            _drawnIndex.TryAdd(_drawn[i].State.Graphic, i);
+            _matched.Add(false);
+        }
+        var last = -1;
+        foreach (var (state, bounds) in _fresh)
+        {
+            if (!_drawnIndex.TryGetValue(state.Graphic, out var j) || _matched[j])
+            {
+                Damage(bounds);
+                continue;
+            }
+            _matched[j] = true;
+            if (j > last && state == _drawn[j].State)
+            {
+                last = j;
+                continue;
+            }
+            Damage(_drawn[j].Bounds, bounds);
+        }
+        for (var j = 0; j < _drawn.Count; j++)
+        {
+            if (!_matched[j])
+                Damage(_drawn[j].Bounds);
+        }
+    }
+
+    private void Damage(Rectangle before, Rectangle after)
+    {
+        Damage(before);
+        Damage(after);
+    }
+
+    private void Damage(Rectangle r)
+    {
+        if (r.Width <= 0f || r.Height <= 0f)
+            return;
+        _areas.Cover(r);
+        _damaged = true;
+    }
+}

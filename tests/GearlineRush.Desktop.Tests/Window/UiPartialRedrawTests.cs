@@ -1,0 +1,204 @@
+using System.Numerics;
+using GearlineRush.Desktop.Rendering;
+using GearlineRush.Desktop.UI;
+using GearlineRush.Platform;
+using GearlineRush.Platform.Hosting;
+using GearlineRush.Platform.Input;
+using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.UI;
+using Raylib = Raylib_cs.Raylib;
+
+namespace GearlineRush.Desktop.Tests.Window;
+
+/// <summary>
+/// A UI layer redrawn only where items changed must hold exactly the pixels of a layer drawn
+/// whole from the same items: a damaged area found too small leaves stale pixels (a ghost of a
+/// moved badge, the tail of a longer number cut off), and one cleared without redrawing everything
+/// that touches it leaves a hole.
+/// </summary>
+[Collection(GlContextCollection.Name)]
+public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
+{
+    private const int Width = 270;
+    private const int Height = 480;
+
+    private readonly HeadlessHost _host = new(frameSeconds: 0.1f);
+    private readonly FontLibrary _fonts = new();
+    private readonly GpuCache _cache = new();
+
+    public void Dispose()
+    {
+        _cache.Dispose();
+        _fonts.Dispose();
+        _host.Dispose();
+    }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "counter grows past its box",
+        "badge moves over the card",
+        "badge turns",
+        "card fades",
+        "bar fills",
+        "badge goes",
+        "badge drawn under the card",
+        "new label appears",
+    };
+
+    [DisplayTheory]
+    [MemberData(nameof(Changes))]
+    public void PartialRedrawMatchesAWholeRedraw(string change)
+    {
+        Assert.True(window.IsOpen);
+        Screen.Of(_host.World).SetSize(Width, Height);
+        var ui = BuildHud();
+        using var renderer = new UiRenderer(_host.World, _fonts, _cache);
+        DrawFrame(renderer);
+        var wholeBefore = renderer.WholeRedraws;
+
+        Apply(ui, change);
+        DrawFrame(renderer);
+
+        Assert.Equal(2, renderer.LayerRedraws);
+        Assert.Equal(wholeBefore, renderer.WholeRedraws);
+        var partial = Pixels(renderer.Layer);
+        using var reference = new UiRenderer(_host.World, _fonts, _cache);
+        DrawFrame(reference);
+        var whole = Pixels(reference.Layer);
+        var differing = 0;
+        for (var i = 0; i < whole.Length; i++)
+        {
+            if (whole[i] != partial[i])
+                differing++;
+        }
+        Assert.True(differing == 0, $"{change}: {differing} pixels differ from a whole redraw");
+        Assert.True(whole.Count(p => p >> 24 != 0) > 3000, "the fixture drew too little to test");
+    }
+
+    [DisplayFact]
+    public void AnUnchangedUiIsNotRedrawnAndASmallChangeRedrawsOnlyItsTiles()
+    {
+        Assert.True(window.IsOpen);
+        Screen.Of(_host.World).SetSize(Width, Height);
+        var ui = BuildHud();
+        using var renderer = new UiRenderer(_host.World, _fonts, _cache);
+        DrawFrame(renderer);
+        DrawFrame(renderer);
+        Assert.Equal(1, renderer.LayerRedraws);
+
+        ui.Counter.text = "1,251";
+        DrawFrame(renderer);
+        Assert.Equal((2, 1), (renderer.LayerRedraws, renderer.WholeRedraws));
+        var damaged = renderer.Layer.DamagedAreas;
+        Assert.NotEmpty(damaged);
+        var counter = ui.Counter.GetComponent<UIRect>()!.GetScreenRect(Width, Height);
+        foreach (var area in damaged)
+        {
+            Assert.True(area.Y + area.Height > counter.y - UiRegions.Tile && area.Y < counter.y + counter.height + UiRegions.Tile,
+                $"{area} is far from the counter at {counter}");
+        }
+    }
+
+    private sealed record Hud(UIText Counter, UIImage Card, UIImage Badge, UIImage Bar, SceneObject Canvas);
+
+    /// <summary>A card with a counter on it, a bar, and a round badge overlapping the card's corner.</summary>
+    private static Hud BuildHud()
+    {
+        var canvas = SceneObject.Create("canvas");
+        canvas.AddComponent<UICanvas>();
+        var card = Element("card", canvas.transform, new Vector2(0.4f, 0.3f), new Vector2(520f, 260f)).AddComponent<UIImage>();
+        card.color = new Color(0.13f, 0.15f, 0.35f, 0.85f);
+        card.cornerRadius = 40f;
+        var counterObject = Element("counter", card.transform, new Vector2(0.5f, 0.5f), new Vector2(300f, 120f));
+        var counter = counterObject.AddComponent<UIText>();
+        counter.text = "1,250";
+        counter.fontSize = 96f;
+        counter.bold = true;
+        counter.wrap = false;
+        counter.outlineWidth = 6f;
+        counter.outlineColor = new Color(0.1f, 0.1f, 0.1f, 1f);
+        var bar = Element("bar", canvas.transform, new Vector2(0.5f, 0.8f), new Vector2(800f, 60f)).AddComponent<UIImage>();
+        bar.color = new Color(1f, 0.8f, 0.2f, 1f);
+        bar.cornerRadius = 30f;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0.3f;
+        var badge = Element("badge", canvas.transform, new Vector2(0.62f, 0.22f), new Vector2(180f, 180f)).AddComponent<UIImage>();
+        badge.color = new Color(0.9f, 0.3f, 0.3f, 0.7f);
+        badge.cornerRadius = 90f;
+        return new Hud(counter, card, badge, bar, canvas);
+    }
+
+    private static SceneObject Element(string name, Transform parent, Vector2 anchor, Vector2 size)
+    {
+        var element = SceneObject.Create(name, parent);
+        element.AddComponent<UIRect>().Place(anchor, Vector2.Zero, size);
+        return element;
+    }
+
+    private static void Apply(Hud ui, string change)
+    {
+        switch (change)
+        {
+            case "counter grows past its box":
+                ui.Counter.text = "1,250,000";
+                break;
+            case "badge moves over the card":
+                ui.Badge.transform.localPosition += new Vector3(-120f, 60f, 0f);
+                break;
+            case "badge turns":
+                ui.Badge.cornerRadius = 20f;
+                ui.Badge.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0f, 0f, 0.5f);
+                break;
+            case "card fades":
+                ui.Card.color = ui.Card.color.WithAlpha(0.4f);
+                break;
+            case "bar fills":
+                ui.Bar.fillAmount = 0.75f;
+                break;
+            case "badge goes":
+                ui.Badge.sceneObject.SetActive(false);
+                break;
+            case "badge drawn under the card":
+                ui.Badge.transform.SetAsFirstSibling();
+                break;
+            case "new label appears":
+                var label = Element("label", ui.Canvas.transform, new Vector2(0.3f, 0.6f), new Vector2(200f, 60f)).AddComponent<UIText>();
+                label.text = "NEW BEST!";
+                label.fontSize = 70f;
+                label.wrap = false;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(change), change, "unknown change");
+        }
+    }
+
+    private static void DrawFrame(UiRenderer renderer)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(Width, Height);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The layer's pixels as RGBA packed into one number each (alpha in the top byte).</summary>
+    private static uint[] Pixels(UiLayer layer)
+    {
+        var image = Raylib.LoadImageFromTexture(layer.Texture);
+        try
+        {
+            var pixels = new uint[Width * Height];
+            for (var y = 0; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    pixels[y * Width + x] = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+                }
+            }
+            return pixels;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
