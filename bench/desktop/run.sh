@@ -9,8 +9,9 @@
 # The real game is timed too: the best bot playing level 1 (--autoplay best --level 1) for
 # GAME_FRAMES frames (default 2900: the whole level, start panel and result included).
 # Usage: bash bench/desktop/run.sh [FRAMES] [RUNS]   (runs itself under xvfb-run without a DISPLAY)
-# On a shared machine set BENCH_LOCK to a lock file: each single run then holds it (flock), so the
-# runs of different people never overlap while no one holds the lock for the whole script.
+# On a shared machine set BENCH_LOCK to a lock file: each case (its RUNS runs, under a minute and a
+# half) then holds it (flock), so the runs of different people never overlap while no one holds the
+# lock for the whole script, and the script waits its turn six times rather than once per run.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 frames=${1:-600}
@@ -25,14 +26,16 @@ exe=src/GearlineRush.Desktop/bin/Release/net10.0/GearlineRush.Desktop.dll
 # The software rasteriser spreads each frame over all cores; on a shared machine other work steals
 # those threads, so the benchmark asks for a higher priority when it may.
 prefix=()
-if [ -n "${BENCH_LOCK:-}" ]; then prefix+=(flock "$BENCH_LOCK"); fi
 if [ "$(id -u)" -eq 0 ]; then prefix+=(nice -n -10); fi
+lock() { if [ -n "${BENCH_LOCK:-}" ]; then exec 9>>"$BENCH_LOCK"; flock 9; fi; }
+unlock() { if [ -n "${BENCH_LOCK:-}" ]; then flock -u 9; exec 9>&-; fi; }
 results=$(mktemp)
 for size in 540x960 1080x1920; do
   for scene in --empty --bench-heavy "--autoplay best --level 1"; do
     best=""
     n=$frames
     [ "$scene" = --bench-heavy ] || [ "$scene" = --empty ] || n=$game_frames
+    lock
     for _ in $(seq "$runs"); do
       data=$(mktemp -d)
       line=$("${prefix[@]}" dotnet "$exe" $scene --data-dir "$data" --window "$size" --bench-frames "$n" 2>/dev/null | grep '^{')
@@ -40,6 +43,7 @@ for size in 540x960 1080x1920; do
       echo "$line"
       best=$(python3 -c 'import json,sys; a,b=sys.argv[1],sys.argv[2]; print(b if not a or json.loads(b)["p99_ms"] < json.loads(a)["p99_ms"] else a)' "$best" "$line")
     done
+    unlock
     echo "$best" >> "$results"
   done
 done
