@@ -5,6 +5,7 @@
 # the largest size the write-ahead log reached. Run it under the machine's benchmark lock:
 #   flock /work/bench.lock bash bench/backend/addpalor.sh
 #   CLIENTS="64 256" WARMUP=8 bash bench/backend/addpalor.sh /tmp/before/GearlineRush.Backend.dll src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll
+# SERVER_ARGS adds settings to every service started (e.g. "--Database:SqliteWalLimitMegabytes=256").
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -39,7 +40,7 @@ for clients in $CLIENTS; do
     taskset -c "$SERVER_CPUS" dotnet "$dll" --urls "$TARGET" --db sqlite --data-dir "$WORK/data" \
       --Bench:Hello=true --Economy:MinimumLevelSeconds=0 \
       --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 \
-      --Logging:LogLevel:Default=Warning >"$WORK/server.log" 2>&1 &
+      --Logging:LogLevel:Default=Warning ${SERVER_ARGS:-} >"$WORK/server.log" 2>&1 &
     SERVER_PID=$!
     for _ in $(seq 1 100); do curl -fs "$TARGET/healthz" >/dev/null 2>&1 && break; sleep 0.2; done
     ( while true; do stat -c %s "$WORK/data/gearline-backend.db-wal" 2>/dev/null || true; sleep 0.3; done ) >"$WORK/wal" &

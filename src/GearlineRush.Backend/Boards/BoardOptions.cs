@@ -8,6 +8,9 @@ public sealed class BoardOptions
     /// <summary>Answer ranks, pages and windows from the in-memory rank index (otherwise from database queries alone).</summary>
     public bool RankIndex { get; set; } = true;
 
+    /// <summary>Load the index of every board's current version when the service starts, before it takes requests.</summary>
+    public bool WarmAtStart { get; set; } = true;
+
     /// <summary>How often a board's index is compared with the database (its size and one random rank); 0 = never.</summary>
     public int VerifyIntervalSeconds { get; set; } = 60;
 

@@ -1,41 +1,61 @@
 using GearlineRush.Backend.Boards.Ranking;
 using GearlineRush.Backend.Storage;
-using Microsoft.Extensions.Options;
 
 namespace GearlineRush.Backend.Boards;
 
 /// <summary>
-/// The display names of every named player, loaded on first use and kept exact like a board's
-/// rank index: before an answer, the names written since the cursor are read by one query shared
-/// by the callers waiting at that moment, so a name set through any instance shows at once.
+/// The display names of every named player, loaded with the first board read and kept exact with
+/// the boards' rank indexes: every catch-up read of a board also reads the names written since
+/// this cache's cursor (in the same round trip), so a name set through any instance shows in the
+/// next answer. Reads may end in any order: each name carries its change number, and the cursor
+/// only moves forward.
 /// </summary>
 public sealed class DisplayNameCache
 {
-    private readonly IGameStore _store;
-    private readonly SharedRead _read;
-    private readonly Lock _gate = new();
+    // Answers only read, and many run at once (every waiter of a read wakes together): they share the lock.
+    private readonly ReaderWriterLockSlim _lock = new(LockRecursionPolicy.NoRecursion);
     private readonly Dictionary<ulong, (string? Name, long Seq)> _names = [];
-    private long? _cursor;
+    private readonly ChangeCursor _cursor = new();
 
-    public DisplayNameCache(IGameStore store, IOptions<BoardOptions> options)
+    /// <summary>Where the next read of the names starts (null: nothing read yet, read every name).</summary>
+    public long? Cursor => _cursor.Value;
+
+    /// <summary>Applies a read of the names made from <see cref="Cursor"/> (or from an earlier one).</summary>
+    public void Apply(NameChanges changes)
     {
-        _store = store;
-        _read = new SharedRead(ReadChangesAsync, options.Value.OverlappingCatchUps);
+        if (changes.Rows.Count > 0)
+        {
+            _lock.EnterWriteLock();
+            try
+            {
+                foreach (var row in changes.Rows)
+                {
+                    Apply(row);
+                }
+            }
+            finally
+            {
+                _lock.ExitWriteLock();
+            }
+        }
+        _cursor.Advance(changes.Cursor);
     }
-
-    /// <summary>Applies every name written before this call.</summary>
-    public Task CatchUpAsync(CancellationToken cancellationToken) => _read.WaitAsync(cancellationToken);
 
     /// <summary>The names of the entries, in their order (null for a player without one).</summary>
     public string?[] NamesOf(IReadOnlyList<RankedEntry> entries)
     {
         var names = new string?[entries.Count];
-        lock (_gate)
+        _lock.EnterReadLock();
+        try
         {
             for (var i = 0; i < names.Length; i++)
             {
                 names[i] = _names.TryGetValue(entries[i].Key.Player, out var known) ? known.Name : null;
             }
+        }
+        finally
+        {
+            _lock.ExitReadLock();
         }
         return names;
     }
@@ -47,29 +67,14 @@ public sealed class DisplayNameCache
         {
             return null;
         }
-        lock (_gate)
+        _lock.EnterReadLock();
+        try
         {
             return _names.TryGetValue(number, out var known) ? known.Name : null;
         }
-    }
-
-    private async Task ReadChangesAsync()
-    {
-        // The shared read is not cancelled by one caller going away: others wait for it.
-        long? cursor;
-        lock (_gate)
+        finally
         {
-            cursor = _cursor;
-        }
-        var changes = await _store.ReadNameChangesAsync(cursor, CancellationToken.None);
-        lock (_gate)
-        {
-            foreach (var row in changes.Rows)
-            {
-                Apply(row);
-            }
-            // Reads may end out of order: the cursor only moves forward.
-            _cursor = Math.Max(_cursor ?? long.MinValue, changes.Cursor);
+            _lock.ExitReadLock();
         }
     }
 

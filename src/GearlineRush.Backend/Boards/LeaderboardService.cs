@@ -8,7 +8,7 @@ namespace GearlineRush.Backend.Boards;
 /// Reads the boards of the current period: a page from a position, or a window around a player.
 /// Positions and order come from the in-memory rank index (O(log n) per answer) or, with
 /// Boards:RankIndex off, from database queries alone; the display names from the in-memory name
-/// cache with the index (both caught up before the answer), or from the same queries without it.
+/// cache (caught up by the index's own read before the answer), or from the same queries without it.
 /// </summary>
 public sealed class LeaderboardService(IGameStore store, BoardIndexes indexes, DisplayNameCache names, TimeProvider time,
     IOptionsMonitor<BoardOptions> options)
@@ -22,7 +22,7 @@ public sealed class LeaderboardService(IGameStore store, BoardIndexes indexes, D
         {
             return new LeaderboardPage(await store.GetBoardPageAsync(statistic.Name, version, start, count, cancellationToken), version, nextReset);
         }
-        var index = await CaughtUpAsync(statistic.Name, version, cancellationToken);
+        var index = await indexes.GetAsync(statistic.Name, version, cancellationToken);
         return new LeaderboardPage(Named(index.Page(start, count)), version, nextReset);
     }
 
@@ -41,7 +41,7 @@ public sealed class LeaderboardService(IGameStore store, BoardIndexes indexes, D
             var player = await store.FindPlayerAsync(playerId, cancellationToken);
             return player is null ? null : new LeaderboardPage(await QueryAroundPlayerAsync(statistic.Name, version, player, count, cancellationToken), version, nextReset);
         }
-        var index = await CaughtUpAsync(statistic.Name, version, cancellationToken);
+        var index = await indexes.GetAsync(statistic.Name, version, cancellationToken);
         var (window, present, total) = index.Window(playerId, count);
         var entries = Named(window);
         if (present)
@@ -60,15 +60,6 @@ public sealed class LeaderboardService(IGameStore store, BoardIndexes indexes, D
         }
         entries.Add(new BoardEntry(playerId, ownName, 0, total));
         return new LeaderboardPage(entries, version, nextReset);
-    }
-
-    /// <summary>The board's index and the name cache, both caught up with every write committed before this call.</summary>
-    private async Task<BoardIndex> CaughtUpAsync(string statistic, long version, CancellationToken cancellationToken)
-    {
-        var index = indexes.GetAsync(statistic, version, cancellationToken);
-        var named = names.CatchUpAsync(cancellationToken);
-        await Task.WhenAll(index, named);
-        return await index;
     }
 
     private List<BoardEntry> Named(List<RankedEntry> window)

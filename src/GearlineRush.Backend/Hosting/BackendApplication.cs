@@ -63,6 +63,7 @@ public static class BackendApplication
         services.AddSingleton(provider => GameStoreFactory.Create(
             provider.GetRequiredService<IOptions<DatabaseOptions>>().Value, provider.GetRequiredService<TimeProvider>()));
         services.AddHostedService<DatabaseInitializer>();
+        services.AddHostedService<BoardWarmer>();
         services.AddHostedService<SettlementWorker>();
         services.AddHttpClient(WalletLinkService.HttpClientName);
 

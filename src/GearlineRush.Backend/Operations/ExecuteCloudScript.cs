@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using GearlineRush.Backend.CloudScripts;
 using GearlineRush.Backend.Envelope;
 using Microsoft.Extensions.Options;
@@ -32,18 +31,8 @@ public sealed class ExecuteCloudScript(CloudScriptRegistry scripts, IOptionsMoni
         var clock = Stopwatch.StartNew();
         var result = await script.RunAsync(run);
         clock.Stop();
-        return new JsonObject
-        {
-            ["FunctionName"] = name,
-            ["Revision"] = title.CurrentValue.CloudScriptRevision,
-            ["FunctionResult"] = result,
-            ["Logs"] = JsonSerializer.SerializeToNode(run.Logs, WireJson.Options),
-            ["ExecutionTimeSeconds"] = clock.Elapsed.TotalSeconds,
-            ["ProcessorTimeSeconds"] = clock.Elapsed.TotalSeconds,
-            ["MemoryConsumedBytes"] = 0,
-            ["APIRequestsIssued"] = 0,
-            ["HttpRequestsIssued"] = run.HttpRequests,
-            ["Error"] = null,
-        };
+        // A record rather than a JSON tree: written straight into the answer, with no tree built per call.
+        return new WireModels.CloudScriptResult(name, title.CurrentValue.CloudScriptRevision, result, run.Logs,
+            clock.Elapsed.TotalSeconds, clock.Elapsed.TotalSeconds, 0, 0, run.HttpRequests, null);
     }
 }

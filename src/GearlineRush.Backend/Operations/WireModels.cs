@@ -1,3 +1,6 @@
+using System.Text.Json.Nodes;
+using GearlineRush.Backend.CloudScripts;
+
 namespace GearlineRush.Backend.Operations;
 
 /// <summary>The PascalCase records of the operations' answers.</summary>
@@ -14,6 +17,9 @@ public static class WireModels
     public sealed record LeaderboardEntry(string PlayFabId, string? DisplayName, int StatValue, long Position, PlayerProfile? Profile);
 
     public sealed record LeaderboardResult(IReadOnlyList<LeaderboardEntry> Leaderboard, long Version, DateTime? NextReset);
+
+    public sealed record CloudScriptResult(string FunctionName, int Revision, JsonNode? FunctionResult, IReadOnlyList<CloudScriptLog> Logs,
+        double ExecutionTimeSeconds, double ProcessorTimeSeconds, int MemoryConsumedBytes, int APIRequestsIssued, int HttpRequestsIssued, object? Error);
 
     public sealed record ItemInstance(string ItemId, string ItemInstanceId, string? ItemClass, string? CatalogVersion, string? DisplayName,
         DateTime PurchaseDate, string? Annotation, int UnitPrice);

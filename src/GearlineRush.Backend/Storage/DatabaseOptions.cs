@@ -35,8 +35,18 @@ public sealed class DatabaseOptions
     /// <summary>How often the SQLite log is checkpointed into the database file (when something was written since the last time).</summary>
     public int SqliteCheckpointMilliseconds { get; set; } = 200;
 
-    /// <summary>Size the SQLite log is cut back to when it restarts; past it, a checkpoint waits for the readers to empty the log.</summary>
-    public int SqliteWalLimitMegabytes { get; set; } = 64;
+    /// <summary>
+    /// Size the SQLite log is cut back to when it restarts; past it, a checkpoint waits for the readers to empty the log.
+    /// Each restart holds the writer for tens of milliseconds, so a larger log restarts less often (readers search only the part
+    /// of the log written since the last checkpoint, so its size does not slow them).
+    /// </summary>
+    public int SqliteWalLimitMegabytes { get; set; } = 256;
+
+    /// <summary>PostgreSQL: how many calls that join the Palor changes of several players may run at once (one connection each).</summary>
+    public int PostgresBatchRunners { get; set; } = 16;
+
+    /// <summary>PostgreSQL: most Palor changes joined into one call and one commit; 1 runs each change alone.</summary>
+    public int PostgresMaxBatch { get; set; } = 64;
 
     public string ResolveDataDirectory() =>
         string.IsNullOrWhiteSpace(DataDirectory)

@@ -74,6 +74,12 @@ public interface IGameStore
     /// </summary>
     Task<NameChanges> ReadNameChangesAsync(long? cursor, CancellationToken cancellationToken);
 
+    /// <summary>
+    /// <see cref="ReadBoardChangesAsync"/> and <see cref="ReadNameChangesAsync"/> together, in one
+    /// round trip where the provider has one per statement.
+    /// </summary>
+    Task<(BoardChanges Board, NameChanges Names)> ReadCatchUpAsync(string statistic, long version, long? boardCursor, long? nameCursor, CancellationToken cancellationToken);
+
     /// <summary>The display names (null when unset) of the players that exist among <paramref name="playerIds"/>.</summary>
     Task<IReadOnlyDictionary<string, string?>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken cancellationToken);
 

@@ -137,6 +137,30 @@ internal static class SchemaTables
     /// </summary>
     public const string Version4Sqlite = "DROP INDEX IF EXISTS ix_statistic_rank;";
 
+    /// <summary>
+    /// SQLite: the ledger's ids without AUTOINCREMENT, which made every ledger row also update the
+    /// id counter in sqlite_sequence. A plain integer key takes one past the largest id, and ledger
+    /// rows are never deleted, so ids still only grow and are never reused. The table is rebuilt
+    /// with its rows and ids as they were.
+    /// </summary>
+    public const string Version7Sqlite = """
+        CREATE TABLE ledger_rebuilt (
+            id INTEGER PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players (id),
+            currency TEXT NOT NULL,
+            amount INTEGER NOT NULL,
+            balance_after INTEGER NOT NULL CHECK (balance_after >= 0),
+            kind TEXT NOT NULL,
+            cause TEXT NOT NULL,
+            payout_id TEXT NULL,
+            created_at INTEGER NOT NULL);
+        INSERT INTO ledger_rebuilt (id, player_id, currency, amount, balance_after, kind, cause, payout_id, created_at)
+            SELECT id, player_id, currency, amount, balance_after, kind, cause, payout_id, created_at FROM ledger;
+        DROP TABLE ledger;
+        ALTER TABLE ledger_rebuilt RENAME TO ledger;
+        CREATE INDEX ix_ledger_player ON ledger (player_id, currency, kind, created_at);
+        """;
+
     public static IReadOnlyList<Migration> For(string integerType, string serialColumn, string changeNumbers, string nameChangeNumbers) =>
     [
         new Migration(1, "players, sessions, balances, ledger, boards, tournaments, inventory, payouts, realtime records",

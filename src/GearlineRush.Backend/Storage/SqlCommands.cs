@@ -86,6 +86,10 @@ internal static class SqlCommands
 
     public static async Task<List<T>> ListAsync<T>(DbConnection connection, DbTransaction? transaction, string sql, Func<DbDataReader, T> map, params (string Name, object? Value)[] parameters)
     {
+        if (connection is SqliteConnection sqlite && SqliteStatements.Of(sqlite) is { } statements && statements.TryList(sql, parameters, map, out var list))
+        {
+            return list;
+        }
         var command = Rent(connection, transaction, sql, parameters);
         try
         {

@@ -29,7 +29,7 @@ public abstract partial class SqlGameStore
     }
 
     private Task<IReadOnlyDictionary<string, IReadOnlyDictionary<string, long>>> ReadBalancesAsync(string sql, IReadOnlyList<string> playerIds) =>
-        ReadAsync<IReadOnlyDictionary<string, IReadOnlyDictionary<string, long>>>(async c =>
+        ReadRepeatedAsync<IReadOnlyDictionary<string, IReadOnlyDictionary<string, long>>>(async c =>
             (await ListAsync(c, null, sql, r => (Player: r.GetString(0), Currency: r.GetString(1), Amount: Int64(r, 2)), ("@p", playerIds.ToArray())))
             .GroupBy(r => r.Player, StringComparer.Ordinal)
             .ToDictionary(g => g.Key, g => (IReadOnlyDictionary<string, long>)g.ToDictionary(r => r.Currency, r => r.Amount, StringComparer.Ordinal),

@@ -42,9 +42,25 @@ public abstract partial class SqlGameStore
     public Task<long> CountAheadAsync(string statistic, long version, long value, long reachedAt, string playerId, CancellationToken cancellationToken) =>
         ReadAsync(c => CountAheadAsync(c, statistic, version, value, reachedAt, playerId), cancellationToken);
 
+    /// <summary>
+    /// A read of one of the few statements run thousands of times a second (the catch-up reads, the
+    /// shared balance reads), whose best plan does not depend on the values bound: a provider that
+    /// plans a statement for every run may run these on connections that plan each one once.
+    /// </summary>
+    protected virtual Task<T> ReadRepeatedAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancellationToken) =>
+        ReadAsync(work, cancellationToken);
+
     public abstract Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken);
 
     public abstract Task<NameChanges> ReadNameChangesAsync(long? cursor, CancellationToken cancellationToken);
+
+    public virtual async Task<(BoardChanges Board, NameChanges Names)> ReadCatchUpAsync(string statistic, long version, long? boardCursor, long? nameCursor,
+        CancellationToken cancellationToken)
+    {
+        var board = ReadBoardChangesAsync(statistic, version, boardCursor, cancellationToken);
+        var names = ReadNameChangesAsync(nameCursor, cancellationToken);
+        return (await board, await names);
+    }
 
     public Task<IReadOnlyDictionary<string, string?>> GetDisplayNamesAsync(IReadOnlyCollection<string> playerIds, CancellationToken cancellationToken)
     {

@@ -4,7 +4,7 @@ using Material = GearlineRush.Platform.Rendering.Material;
 namespace GearlineRush.Desktop.Rendering;
 
 /// <summary>One piece of an opaque sub-mesh waiting for the near-to-far pass.</summary>
-internal readonly record struct OpaqueDraw(float DistanceSquared, GpuMesh Piece, Material Material, Matrix4x4 TransposedWorld)
+internal readonly record struct OpaqueDraw(float DistanceSquared, GpuMesh Piece, Material Material, Matrix4x4 World)
 {
     public static readonly IComparer<OpaqueDraw> NearToFar = new NearToFarComparer();
 

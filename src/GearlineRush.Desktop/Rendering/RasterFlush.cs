@@ -19,12 +19,14 @@ internal sealed unsafe class RasterFlush
     private static readonly delegate* unmanaged<void> GlFlush = Load();
     private int _pending;
 
-    /// <summary>Counts submitted triangles and flushes once enough have gathered.</summary>
-    public void Submitted(int triangles)
+    /// <summary>Counts submitted triangles and flushes once enough have gathered; true when it flushed.</summary>
+    public bool Submitted(int triangles)
     {
         _pending += triangles;
-        if (_pending >= TrianglesPerFlush)
-            Flush();
+        if (_pending < TrianglesPerFlush)
+            return false;
+        Flush();
+        return true;
     }
 
     public void Flush()

@@ -45,4 +45,26 @@ internal struct RenderView
         Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, Near, Far) * Mirror;
 
     public readonly Matrix4x4 ViewProjection(float aspect) => View * Projection(aspect);
+
+    /// <summary>
+    /// Distance past which the fog leaves less than half an 8-bit step of a surface's own colour:
+    /// anything wholly beyond it looks like the fog over the ground behind it and need not be drawn.
+    /// Infinite where the fog never covers everything.
+    /// </summary>
+    public readonly float FullFogDistance
+    {
+        get
+        {
+            // 1 - amount below 1/510 for the exponential modes: density x distance (squared) past ln 510.
+            var ln = MathF.Log(510f);
+            var (mode, start, end, density) = (FogParams.X, FogParams.Y, FogParams.Z, FogParams.W);
+            if (mode > 2.5f)
+                return density > 0f ? MathF.Sqrt(ln) / density : float.PositiveInfinity;
+            if (mode > 1.5f)
+                return density > 0f ? ln / density : float.PositiveInfinity;
+            if (mode > 0.5f)
+                return end > start ? end : float.PositiveInfinity;
+            return float.PositiveInfinity;
+        }
+    }
 }

@@ -38,7 +38,7 @@ internal sealed partial class SceneRenderer
         for (var i = 0; i < _opaque.Count; i++)
         {
             var draw = _opaque[i];
-            DrawPart(draw.Piece, draw.Material, draw.TransposedWorld);
+            DrawPart(draw.Piece, draw.Material, draw.World);
         }
         QueueTexts();
         QueueEffects();
@@ -58,7 +58,6 @@ internal sealed partial class SceneRenderer
             return;
         }
         var set = _cache.Mesh(mesh);
-        var world = Matrix4x4.Transpose(localToWorld);
         for (var m = 0; m < materials.Length; m++)
         {
             var material = materials[m];
@@ -68,11 +67,11 @@ internal sealed partial class SceneRenderer
                 _translucent.Add(new TranslucentDraw(Vector3.DistanceSquared(centre, _view.Position), renderer, m, null));
                 continue;
             }
-            QueuePieces(set[Math.Min(m, set.Count - 1)], material, localToWorld, world, scale);
+            QueuePieces(set[Math.Min(m, set.Count - 1)], material, localToWorld, scale);
         }
     }
 
-    private void QueuePieces(ReadOnlySpan<GpuMesh> pieces, Material material, Matrix4x4 localToWorld, Matrix4x4 world, float scale)
+    private void QueuePieces(ReadOnlySpan<GpuMesh> pieces, Material material, Matrix4x4 localToWorld, float scale)
     {
         foreach (var piece in pieces)
         {
@@ -82,26 +81,35 @@ internal sealed partial class SceneRenderer
                 continue;
             }
             var centre = Vector3.Transform(piece.Centre, localToWorld);
-            _opaque.Add(new OpaqueDraw(Vector3.DistanceSquared(centre, _view.Position), piece, material, world));
+            _opaque.Add(new OpaqueDraw(Vector3.DistanceSquared(centre, _view.Position), piece, material, localToWorld));
         }
     }
 
-    /// <summary>A bounding sphere, carried into the world, against the view volume.</summary>
-    private bool IsVisible(Vector3 centre, float radius, Matrix4x4 localToWorld, float scale) =>
-        _frustum.Intersects(Vector3.Transform(centre, localToWorld), radius * scale);
+    /// <summary>
+    /// A bounding sphere, carried into the world, against the view volume, and not wholly past the
+    /// distance where the fog covers everything in its own colour.
+    /// </summary>
+    private bool IsVisible(Vector3 centre, float radius, Matrix4x4 localToWorld, float scale)
+    {
+        var world = Vector3.Transform(centre, localToWorld);
+        var reach = radius * scale;
+        return Vector3.Distance(world, _view.Position) - reach <= _fullFog && _frustum.Intersects(world, reach);
+    }
 
     private static float MaxScale(Matrix4x4 m) =>
         MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),
             MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
 
-    private void DrawPart(GpuMesh part, Material material, Matrix4x4 transposedWorld)
+    private void DrawPart(GpuMesh part, Material material, Matrix4x4 world)
     {
         var ray = _binder.Bind(material);
         if (material.doubleSided)
             Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(part.Mesh, ray, transposedWorld);
+        _meshDraw.Draw(part.Mesh, ray, world);
         Triangles += part.Mesh.TriangleCount;
-        _flush.Submitted(part.Mesh.TriangleCount);
+        // A flush runs raylib's batch, which may unbind what the mesh draws keep bound.
+        if (_flush.Submitted(part.Mesh.TriangleCount))
+            _meshDraw.Release();
         if (material.doubleSided)
             Rlgl.EnableBackfaceCulling();
         DrawCalls++;
@@ -119,8 +127,12 @@ internal sealed partial class SceneRenderer
             else if (draw.Other is TextMesh text)
                 DrawText(text);
             else if (draw.Other is { } effect)
+            {
+                _meshDraw.Release();
                 DrawEffect(effect);
+            }
         }
+        _meshDraw.Release();
         Rlgl.EnableDepthMask();
     }
 
@@ -128,7 +140,7 @@ internal sealed partial class SceneRenderer
     {
         var set = _cache.Mesh(renderer.mesh!);
         var material = renderer.sharedMaterials[materialIndex];
-        var world = Matrix4x4.Transpose(renderer.transform.localToWorld);
+        var world = renderer.transform.localToWorld;
         foreach (var piece in set[Math.Min(materialIndex, set.Count - 1)])
             DrawPart(piece, material, world);
     }

@@ -59,7 +59,7 @@ internal sealed partial class SceneRenderer
             normal.X, normal.Y, normal.Z, 0f,
             origin.X, origin.Y, origin.Z, 1f);
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_labelQuad.Mesh, _binder.Unlit(texture.Texture), Matrix4x4.Transpose(placement));
+        _meshDraw.Draw(_labelQuad.Mesh, _binder.Unlit(texture.Texture), placement);
         Rlgl.EnableBackfaceCulling();
         DrawCalls++;
     }

@@ -32,10 +32,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<TranslucentDraw> _translucent = [];
     private readonly List<OpaqueDraw> _opaque = [];
     private readonly RasterFlush _flush = new();
+    private readonly MeshDraw _meshDraw = new();
     private readonly SceneTarget _target;
     private readonly GpuMesh _labelQuad = LabelQuad();
     private RenderView _view;
     private Frustum _frustum;
+    private float _fullFog;
     private long _frame;
 
     public SceneRenderer(World world, ShaderLibrary shaders, FontLibrary fonts, int maxScenePixels)
@@ -83,14 +85,17 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.BeginMode3D(_view.ToCamera());
         var aspect = width / (float)Math.Max(1, height);
         _frustum = Frustum.From(_view.ViewProjection(aspect));
+        _fullFog = _view.FullFogDistance;
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_view.Projection(aspect)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view.View));
+        _meshDraw.SetView(_view.View, _view.Projection(aspect));
         Rlgl.SetCullFace(CullFront);
         FrameUniforms.Apply(_shaders, _view, _world.Clock.time);
         _billboards.BeginView(_view);
         // Raylib blends every draw; opaque surfaces need no read of what lies behind them.
         Rlgl.DisableColorBlend();
         DrawOpaque();
+        _meshDraw.Release();
         Rlgl.EnableColorBlend();
         if (_view.DrawSky)
             _sky.Draw(_view, aspect);

@@ -91,6 +91,28 @@ public sealed partial class EnvelopeTests(ProviderHosts hosts) : IClassFixture<P
     }
 
     [Fact]
+    public async Task A_cloud_script_answer_carries_every_field_of_the_contract()
+    {
+        var client = (await hosts.GetAsync("sqlite")).Client();
+        var player = await client.LoginAsync();
+        var data = await client.DataAsync(player, "ExecuteCloudScript", new { FunctionName = "addPoint", FunctionParameter = new { amount = 10 } });
+
+        Assert.Equal("addPoint", data.GetProperty("FunctionName").GetString());
+        Assert.Equal(1, data.GetProperty("Revision").GetInt32());
+        Assert.Equal("addPoint", data.GetProperty("FunctionResult").GetProperty("type").GetString());
+        Assert.True(data.GetProperty("FunctionResult").GetProperty("success").GetBoolean());
+        var log = Assert.Single(data.GetProperty("Logs").EnumerateArray());
+        Assert.Equal("Info", log.GetProperty("Level").GetString());
+        Assert.Contains("added 10 sats", log.GetProperty("Message").GetString(), StringComparison.Ordinal);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, log.GetProperty("Data").ValueKind);
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, data.GetProperty("Error").ValueKind);
+        foreach (var number in new[] { "ExecutionTimeSeconds", "ProcessorTimeSeconds", "MemoryConsumedBytes", "APIRequestsIssued", "HttpRequestsIssued" })
+        {
+            Assert.True(data.GetProperty(number).GetDouble() >= 0, number);
+        }
+    }
+
+    [Fact]
     public async Task Unknown_cloud_script_and_report_error_as_success()
     {
         var client = (await hosts.GetAsync("sqlite")).Client();

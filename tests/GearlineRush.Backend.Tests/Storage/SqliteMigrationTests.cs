@@ -49,6 +49,40 @@ public sealed class SqliteMigrationTests
         }
     }
 
+    [Fact]
+    public async Task Ledger_rows_keep_their_ids_and_new_rows_number_on_from_the_largest()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("gearline-migrate-").FullName;
+        try
+        {
+            var path = Path.Combine(dataDir, new DatabaseOptions().SqliteFileName);
+            await CreateEarlierDatabaseAsync(path);
+            using (var store = new SqliteGameStore(new DatabaseOptions { DataDirectory = dataDir }, TimeProvider.System))
+            {
+                await store.MigrateAsync(CancellationToken.None);
+                Assert.Equal([(5L, 40L, "grant"), (2, 30, "part"), (1, 2, "first")],
+                    (await store.GetLedgerAsync("b", 10, CancellationToken.None)).Select(e => (e.Id, e.BalanceAfter, e.Cause)));
+                await store.InPlayerTransactionAsync("b",
+                    tx => tx.TryChangeBalanceAsync("PT", 5, int.MaxValue, new LedgerCause("test", "after the migration"), BackendHost.Start), CancellationToken.None);
+                var newest = (await store.GetLedgerAsync("b", 1, CancellationToken.None)).Single();
+                Assert.Equal((6L, 45L, "after the migration"), (newest.Id, newest.BalanceAfter, newest.Cause));
+            }
+            await using var connection = new SqliteConnection($"Data Source={path}");
+            await connection.OpenAsync();
+            await using var command = new SqliteCommand(
+                "SELECT (SELECT sql FROM sqlite_master WHERE name = 'ledger') || ' ' || (SELECT COUNT(*) FROM sqlite_master WHERE name = 'ix_ledger_player') " +
+                "|| ' ' || (SELECT COUNT(*) FROM sqlite_sequence WHERE name = 'ledger')", connection);
+            var schema = (string)(await command.ExecuteScalarAsync())!;
+            Assert.DoesNotContain("AUTOINCREMENT", schema, StringComparison.OrdinalIgnoreCase);
+            Assert.EndsWith(" 1 0", schema, StringComparison.Ordinal);
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
     /// <summary>Schema steps 1–3 as the earlier version applied them, with a few players, balances and board values.</summary>
     private static async Task CreateEarlierDatabaseAsync(string path)
     {
@@ -71,6 +105,8 @@ public sealed class SqliteMigrationTests
             sql.Add($"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at, seq) VALUES ('Daily', 7, '{player}', {value}, {reachedAt}, {reachedAt})");
         }
         sql.Add("INSERT INTO balances (player_id, currency, amount) VALUES ('b', 'PT', 40), ('b', 'SR', 2)");
+        sql.Add("INSERT INTO ledger (id, player_id, currency, amount, balance_after, kind, cause, payout_id, created_at) VALUES " +
+            "(1, 'b', 'SR', 2, 2, 'test', 'first', NULL, 1), (2, 'b', 'PT', 30, 30, 'test', 'part', NULL, 2), (5, 'b', 'PT', 10, 40, 'test', 'grant', 'pay-1', 3)");
         foreach (var statement in sql)
         {
             await using var command = new SqliteCommand(statement, connection);

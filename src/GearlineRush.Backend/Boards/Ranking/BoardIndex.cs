@@ -6,24 +6,28 @@ namespace GearlineRush.Backend.Boards.Ranking;
 /// The in-memory order of one board version, loaded from the database on first use and kept
 /// exact by reading the board's writes since its cursor before every answer. Concurrent callers
 /// share one read: a caller waits for a read that started after it arrived, so it sees every write
-/// committed before its request — on this instance or any other sharing the database.
+/// committed before its request — on this instance or any other sharing the database. The same read
+/// brings the display names up to date (<see cref="DisplayNameCache"/>): one round trip per answer.
 /// </summary>
 public sealed class BoardIndex
 {
     private readonly IGameStore _store;
+    private readonly DisplayNameCache _names;
     private readonly SharedRead _read;
-    private readonly Lock _gate = new();
+    // Answers only read, and many run at once (every waiter of a read wakes together): they share the lock.
+    private readonly ReaderWriterLockSlim _lock = new(LockRecursionPolicy.NoRecursion);
     private readonly RankedSet _set = new();
     private readonly Dictionary<ulong, (BoardKey Key, long Seq)> _players = [];
-    private long? _cursor;
+    private readonly ChangeCursor _cursor = new();
     private long _applied;
 
     /// <param name="overlap">How many catch-up reads may run at once (after the first, full load).</param>
-    public BoardIndex(string statistic, long version, IGameStore store, int overlap = 1)
+    public BoardIndex(string statistic, long version, IGameStore store, DisplayNameCache names, int overlap = 1)
     {
         Statistic = statistic;
         Version = version;
         _store = store;
+        _names = names;
         _read = new SharedRead(ReadChangesAsync, overlap);
     }
 
@@ -36,9 +40,14 @@ public sealed class BoardIndex
     {
         get
         {
-            lock (_gate)
+            _lock.EnterReadLock();
+            try
             {
                 return _applied;
+            }
+            finally
+            {
+                _lock.ExitReadLock();
             }
         }
     }
@@ -47,20 +56,26 @@ public sealed class BoardIndex
     {
         get
         {
-            lock (_gate)
+            _lock.EnterReadLock();
+            try
             {
                 return _set.Count;
+            }
+            finally
+            {
+                _lock.ExitReadLock();
             }
         }
     }
 
-    /// <summary>Applies every write committed before this call.</summary>
+    /// <summary>Applies every write of the board and of the display names committed before this call.</summary>
     public Task CatchUpAsync(CancellationToken cancellationToken) => _read.WaitAsync(cancellationToken);
 
     /// <summary>The window of <paramref name="count"/> entries around a player, and whether the player is on the board.</summary>
     public (List<RankedEntry> Entries, bool Present, long Total) Window(string playerId, int count)
     {
-        lock (_gate)
+        _lock.EnterReadLock();
+        try
         {
             long total = _set.Count;
             if (BoardKey.TryPlayerNumber(playerId, out var number) && _players.TryGetValue(number, out var own))
@@ -72,23 +87,37 @@ public sealed class BoardIndex
             var before = Math.Max(0, count - 1);
             return (At(Math.Max(0, total - before), before), false, total);
         }
+        finally
+        {
+            _lock.ExitReadLock();
+        }
     }
 
     public List<RankedEntry> Page(long start, int count)
     {
-        lock (_gate)
+        _lock.EnterReadLock();
+        try
         {
             return At(start, count);
+        }
+        finally
+        {
+            _lock.ExitReadLock();
         }
     }
 
     /// <summary>A random entry with its position, the board size and <see cref="Applied"/>, read together.</summary>
     public (RankedEntry? Entry, long Total, long Applied) Sample(Random random)
     {
-        lock (_gate)
+        _lock.EnterReadLock();
+        try
         {
             var entry = _set.Count == 0 ? (RankedEntry?)null : At(random.NextInt64(_set.Count), 1)[0];
             return (entry, _set.Count, _applied);
+        }
+        finally
+        {
+            _lock.ExitReadLock();
         }
     }
 
@@ -106,18 +135,23 @@ public sealed class BoardIndex
     private async Task ReadChangesAsync()
     {
         // The shared read is not cancelled by one caller going away: others wait for it.
-        long? cursor;
-        lock (_gate)
+        var cursor = _cursor.Value;
+        var (changes, names) = await _store.ReadCatchUpAsync(Statistic, Version, cursor, _names.Cursor, CancellationToken.None);
+        _names.Apply(names);
+        if (changes.Rows.Count > 0 || cursor is null)
         {
-            cursor = _cursor;
+            _lock.EnterWriteLock();
+            try
+            {
+                // Only the first read (which runs alone) starts without a cursor.
+                Apply(changes.Rows, bulk: cursor is null);
+            }
+            finally
+            {
+                _lock.ExitWriteLock();
+            }
         }
-        var changes = await _store.ReadBoardChangesAsync(Statistic, Version, cursor, CancellationToken.None);
-        lock (_gate)
-        {
-            Apply(changes.Rows, bulk: _cursor is null);
-            // Reads may end out of order: the cursor only moves forward.
-            _cursor = Math.Max(_cursor ?? long.MinValue, changes.Cursor);
-        }
+        _cursor.Advance(changes.Cursor);
     }
 
     private void Apply(IReadOnlyList<BoardChange> rows, bool bulk)

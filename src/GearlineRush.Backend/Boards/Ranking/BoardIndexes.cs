@@ -9,7 +9,7 @@ namespace GearlineRush.Backend.Boards.Ranking;
 /// statistic is dropped when a newer one is first asked for). Now and then a board is compared
 /// with the database; a mismatch is logged and the board is loaded again on its next use.
 /// </summary>
-public sealed class BoardIndexes(IGameStore store, TimeProvider time, IOptionsMonitor<BoardOptions> options, ILogger<BoardIndexes> logger)
+public sealed class BoardIndexes(IGameStore store, DisplayNameCache names, TimeProvider time, IOptionsMonitor<BoardOptions> options, ILogger<BoardIndexes> logger)
 {
     private readonly ConcurrentDictionary<(string Statistic, long Version), BoardIndex> _boards = new();
     private readonly ConcurrentDictionary<BoardIndex, DateTimeOffset> _nextCheck = new();
@@ -20,7 +20,7 @@ public sealed class BoardIndexes(IGameStore store, TimeProvider time, IOptionsMo
     {
         if (!_boards.TryGetValue((statistic, version), out var index))
         {
-            index = _boards.GetOrAdd((statistic, version), key => new BoardIndex(key.Statistic, key.Version, store, options.CurrentValue.OverlappingCatchUps));
+            index = _boards.GetOrAdd((statistic, version), key => new BoardIndex(key.Statistic, key.Version, store, names, options.CurrentValue.OverlappingCatchUps));
             // Only when a version is first asked for: listing the keys takes every lock of the dictionary.
             DropOlderThan(statistic, version);
         }

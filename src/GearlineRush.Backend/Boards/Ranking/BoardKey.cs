@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace GearlineRush.Backend.Boards.Ranking;
 
 /// <summary>
@@ -19,14 +17,32 @@ public readonly record struct BoardKey(long Value, long ReachedAt, ulong Player)
         return byTime != 0 ? byTime : Player.CompareTo(other.Player);
     }
 
-    public string PlayerId => Player.ToString("X16", CultureInfo.InvariantCulture);
+    public string PlayerId => string.Create(16, Player, static (text, player) =>
+    {
+        for (var i = text.Length - 1; i >= 0; i--, player >>= 4)
+        {
+            text[i] = "0123456789ABCDEF"[(int)(player & 0xF)];
+        }
+    });
 
     /// <summary>The number of a player id; every id of this service is 16 upper-case hexadecimal digits.</summary>
     public static bool TryPlayerNumber(string playerId, out ulong number)
     {
         number = 0;
-        return playerId.Length == 16 && playerId.All(c => c is (>= '0' and <= '9') or (>= 'A' and <= 'F'))
-            && ulong.TryParse(playerId, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out number);
+        if (playerId.Length != 16)
+        {
+            return false;
+        }
+        foreach (var c in playerId)
+        {
+            var digit = c is >= '0' and <= '9' ? c - '0' : c is >= 'A' and <= 'F' ? c - 'A' + 10 : -1;
+            if (digit < 0)
+            {
+                return false;
+            }
+            number = (number << 4) | (uint)digit;
+        }
+        return true;
     }
 
     public static bool operator <(BoardKey left, BoardKey right) => left.CompareTo(right) < 0;

@@ -23,12 +23,17 @@ public sealed partial class SqliteGameStore
     private SqliteConnection? _writerConnection;
     private bool _writerSyncsLater;
 
+    // Writes sent and not yet taken by the writer (the single-reader queue cannot count them).
+    private int _queued;
+
     protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancellationToken)
     {
         var write = new SqliteWrite<T>((c, t) => work(c, t), cancellationToken);
         _ = _writer.Value;
+        Interlocked.Increment(ref _queued);
         if (!_queue.Writer.TryWrite(write))
         {
+            Interlocked.Decrement(ref _queued);
             throw new ObjectDisposedException(nameof(SqliteGameStore));
         }
         return await write.Answer;
@@ -62,8 +67,10 @@ public sealed partial class SqliteGameStore
             while (_queue.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
             {
                 var batch = new List<SqliteWrite>();
-                while (batch.Count < _maxBatch && _queue.Reader.TryRead(out var write))
+                var take = GroupSize(Volatile.Read(ref _queued));
+                while (batch.Count < take && _queue.Reader.TryRead(out var write))
                 {
+                    Interlocked.Decrement(ref _queued);
                     if (write.CancellationToken.IsCancellationRequested)
                     {
                         write.Abort(new OperationCanceledException(write.CancellationToken));
@@ -87,6 +94,14 @@ public sealed partial class SqliteGameStore
             }
         }
     }
+
+    /// <summary>
+    /// How many of the queued writes the next group takes: half of them (at least one, at most
+    /// Database:SqliteMaxBatch). A group that took every queued write would leave the writer idle
+    /// while the log syncs under it, since its callers send their next writes only once answered;
+    /// leaving half for the next group keeps two groups in flight, one syncing while the other runs.
+    /// </summary>
+    private int GroupSize(int queued) => Math.Clamp((queued + 1) / 2, 1, _maxBatch);
 
     /// <summary>Commits the group and hands it to the sync step; when that fails before the commit, its callers get the error.</summary>
     private async Task WriteGroupAsync(List<SqliteWrite> batch)

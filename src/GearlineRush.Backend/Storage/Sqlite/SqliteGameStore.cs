@@ -89,10 +89,16 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
         {
             await ScalarAsync(connection, null, "PRAGMA journal_mode = WAL");
         }
-        await WriteAsync((c, t) => ApplyMigrationsAsync(c, t, "INTEGER", 
-            [.. SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite, NameChangeNumbers.Sqlite), new Migration(4, "no board order index", SchemaTables.Version4Sqlite)],
-            _time.GetUtcNow()), cancellationToken);
+        await WriteAsync((c, t) => ApplyMigrationsAsync(c, t, "INTEGER", Migrations, _time.GetUtcNow()), cancellationToken);
     }
+
+    /// <summary>The SQLite schema steps: the shared ones, then those of SQLite alone.</summary>
+    internal static IReadOnlyList<Migration> Migrations { get; } =
+    [
+        .. SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite, NameChangeNumbers.Sqlite),
+        new Migration(4, "no board order index", SchemaTables.Version4Sqlite),
+        new Migration(7, "ledger ids without AUTOINCREMENT", SchemaTables.Version7Sqlite),
+    ];
 
     /// <summary>Readers may see a group the sync step has not synced yet; this waits for a sync that starts after the call.</summary>
     public override Task WaitUntilDurableAsync(CancellationToken cancellationToken) => _syncer.WaitAsync(cancellationToken);

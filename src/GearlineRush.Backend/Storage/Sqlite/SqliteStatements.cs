@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
@@ -8,7 +9,8 @@ namespace GearlineRush.Backend.Storage.Sqlite;
 /// Statements of one open connection run straight on SQLite's own API, kept prepared by their
 /// text with the positions of their parameters: the writer runs every statement of every write,
 /// and through ADO.NET each one cost more binding its parameters by name than SQLite needed to
-/// run it. Single statements of text, integer, real and null values only; anything else (several
+/// run it. Queries hand their rows to the caller's mapper through <see cref="SqliteRowReader"/>.
+/// Single statements of text, integer, real and null values only; anything else (several
 /// statements in one text, other value types) is left to ADO.NET.
 /// </summary>
 internal sealed class SqliteStatements
@@ -75,6 +77,29 @@ internal sealed class SqliteStatements
                 while (Step(statement) == raw.SQLITE_ROW)
                 {
                 }
+            }
+            return true;
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement.Handle);
+        }
+    }
+
+    /// <summary>Runs a query and maps each of its rows; false when ADO.NET has to run it.</summary>
+    public bool TryList<T>(string sql, (string Name, object? Value)[] parameters, Func<DbDataReader, T> map, out List<T> rows)
+    {
+        rows = [];
+        if (Prepare(sql, parameters) is not { } statement)
+        {
+            return false;
+        }
+        try
+        {
+            var reader = new SqliteRowReader(statement.Handle, _ => Step(statement));
+            while (reader.Read())
+            {
+                rows.Add(map(reader));
             }
             return true;
         }

@@ -10,7 +10,8 @@ namespace GearlineRush.Game.Run.Content;
 /// </summary>
 public static class PartMeshes
 {
-    private const int Segments = 16;
+    /// <summary>Segments round a cylinder, cone or sphere (a sphere has half as many rings).</summary>
+    public const int Segments = 16;
 
     /// <summary>The mesh and the material names of its sub-meshes, in order.</summary>
     public static (Mesh mesh, string[] materials) Build(string name, IEnumerable<PartData> parts, Func<PartData, Color>? colourOf = null)
@@ -36,9 +37,16 @@ public static class PartMeshes
     }
 
     /// <summary>Adds a part, placed in its owner's frame and then by <paramref name="outer"/>, in one colour.</summary>
-    public static void Append(MeshBuilder builder, PartData part, Matrix4x4 outer, Color colour)
+    public static void Append(MeshBuilder builder, PartData part, Matrix4x4 outer, Color colour) =>
+        Append(builder, part, outer, colour, Segments);
+
+    /// <summary>
+    /// Adds a part with <paramref name="segments"/> round its round shapes: fewer for copies seen
+    /// only from afar.
+    /// </summary>
+    public static void Append(MeshBuilder builder, PartData part, Matrix4x4 outer, Color colour, int segments)
     {
-        var unit = UnitMesh(part.shape);
+        var unit = UnitMesh(part.shape, segments);
         var matrix = Placement(part) * outer;
         var normalMatrix = Matrix4x4.Invert(matrix, out var inverse) ? Matrix4x4.Transpose(inverse) : matrix;
         builder.vertexColor = colour;
@@ -63,30 +71,42 @@ public static class PartMeshes
     }
 
     /// <summary>A shape of size 1 on every axis, centred on its origin.</summary>
-    private static Mesh UnitMesh(ShapeKind shape) => shape switch
+    /// <summary>Vertices a part of <paramref name="shape"/> adds with <paramref name="segments"/>.</summary>
+    public static int VertexCount(ShapeKind shape, int segments) => UnitMesh(shape, segments).vertexCount;
+
+    private static Mesh UnitMesh(ShapeKind shape, int segments)
     {
-        ShapeKind.Cylinder => Cached(ref _cylinder, () => Primitives.Cylinder(0.5f, 1f, Segments)),
-        ShapeKind.Sphere => Cached(ref _sphere, () => Primitives.Sphere(0.5f, Segments, Segments / 2)),
-        ShapeKind.Cone => Cached(ref _cone, Cone),
-        _ => Cached(ref _box, () => Primitives.Box(1f)),
+        var key = (shape, shape is ShapeKind.Cylinder or ShapeKind.Sphere or ShapeKind.Cone ? Math.Max(3, segments) : 0);
+        lock (UnitMeshes)
+        {
+            if (!UnitMeshes.TryGetValue(key, out var mesh))
+            {
+                mesh = Make(key.Item1, key.Item2);
+                UnitMeshes[key] = mesh;
+            }
+            return mesh;
+        }
+    }
+
+    private static readonly Dictionary<(ShapeKind, int), Mesh> UnitMeshes = [];
+
+    private static Mesh Make(ShapeKind shape, int segments) => shape switch
+    {
+        ShapeKind.Cylinder => Primitives.Cylinder(0.5f, 1f, segments),
+        ShapeKind.Sphere => Primitives.Sphere(0.5f, segments, Math.Max(2, segments / 2)),
+        ShapeKind.Cone => Cone(segments),
+        _ => Primitives.Box(1f),
     };
 
-    private static Mesh? _box;
-    private static Mesh? _cylinder;
-    private static Mesh? _sphere;
-    private static Mesh? _cone;
-
-    private static Mesh Cached(ref Mesh? slot, Func<Mesh> make) => slot ??= make();
-
-    private static Mesh Cone()
+    private static Mesh Cone(int segments)
     {
         var b = new MeshBuilder();
         var apex = new Vector3(0f, 0.5f, 0f);
         var centre = new Vector3(0f, -0.5f, 0f);
-        for (var i = 0; i < Segments; i++)
+        for (var i = 0; i < segments; i++)
         {
-            var a0 = i * MathF.Tau / Segments;
-            var a1 = (i + 1) * MathF.Tau / Segments;
+            var a0 = i * MathF.Tau / segments;
+            var a1 = (i + 1) * MathF.Tau / segments;
             var p0 = new Vector3(MathF.Cos(a0) * 0.5f, -0.5f, MathF.Sin(a0) * 0.5f);
             var p1 = new Vector3(MathF.Cos(a1) * 0.5f, -0.5f, MathF.Sin(a1) * 0.5f);
             var outward = Vector3.Normalize(new Vector3(p0.X + p1.X, 0.5f, p0.Z + p1.Z));

@@ -1,0 +1,124 @@
+using System.Data.Common;
+using Npgsql;
+
+namespace GearlineRush.Backend.Storage.Postgres;
+
+public sealed partial class PostgresGameStore
+{
+    private const string GenericPlans = "-c plan_cache_mode=force_generic_plan";
+
+    // Connections for the repeated reads only: every other statement keeps PostgreSQL's own choice.
+    private readonly NpgsqlDataSource _repeatedReads;
+
+    /// <summary>
+    /// The connection string of the repeated reads: as the service's, and each prepared statement
+    /// runs with its one generic plan. Left to choose, PostgreSQL plans these statements again for
+    /// every run (a range on a change number looks costly until its value is known), and that
+    /// planning cost several times the run itself (0.12 ms against 0.02 ms).
+    /// </summary>
+    internal static string GenericPlansConnectionString(DatabaseOptions options)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(ConnectionString(options));
+        builder.Options = string.IsNullOrWhiteSpace(builder.Options) ? GenericPlans : $"{builder.Options} {GenericPlans}";
+        return builder.ConnectionString;
+    }
+
+    protected override async Task<T> ReadRepeatedAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancellationToken)
+    {
+        await using var connection = await _repeatedReads.OpenConnectionAsync(cancellationToken);
+        return await work(connection);
+    }
+
+    // The oldest transaction still running when a statement's snapshot was taken.
+    private const string Horizon = "WITH h AS (SELECT pg_snapshot_xmin(pg_current_snapshot())::text::bigint AS horizon) ";
+
+    /// <summary>
+    /// Sequence numbers do not follow commit order across transactions, so the cursor is a
+    /// transaction id instead: the oldest transaction still running when the rows were read. Every
+    /// write of an older transaction was visible to this read; younger ones are read again next time.
+    /// </summary>
+    public override Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken) =>
+        ReadRepeatedAsync(async c =>
+        {
+            await using var command = c.CreateCommand();
+            var (sql, parameters) = BoardChangesStatement(statistic, version, cursor);
+            command.CommandText = sql;
+            SqlCommands.Bind(command, parameters);
+            await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+            return await ReadBoardChangesAsync(reader, cursor, cancellationToken);
+        }, cancellationToken);
+
+    /// <summary>As the board changes: the cursor is the oldest transaction still running when the names were read.</summary>
+    public override Task<NameChanges> ReadNameChangesAsync(long? cursor, CancellationToken cancellationToken) =>
+        ReadRepeatedAsync(async c =>
+        {
+            await using var command = c.CreateCommand();
+            var (sql, parameters) = NameChangesStatement(cursor);
+            command.CommandText = sql;
+            SqlCommands.Bind(command, parameters);
+            await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+            return await ReadNameChangesAsync(reader, cursor, cancellationToken);
+        }, cancellationToken);
+
+    /// <summary>
+    /// Both reads as one batch: one round trip. Each statement takes its own snapshot and reads its
+    /// own horizon with it, so each cursor holds as if read alone.
+    /// </summary>
+    public override Task<(BoardChanges Board, NameChanges Names)> ReadCatchUpAsync(string statistic, long version, long? boardCursor, long? nameCursor,
+        CancellationToken cancellationToken) =>
+        ReadRepeatedAsync(async c =>
+        {
+            await using var batch = c.CreateBatch();
+            foreach (var (sql, parameters) in new[] { BoardChangesStatement(statistic, version, boardCursor), NameChangesStatement(nameCursor) })
+            {
+                var command = batch.CreateBatchCommand();
+                command.CommandText = sql;
+                SqlCommands.Bind(command, parameters);
+                batch.BatchCommands.Add(command);
+            }
+            await using var reader = await batch.ExecuteReaderAsync(cancellationToken);
+            var board = await ReadBoardChangesAsync(reader, boardCursor, cancellationToken);
+            await reader.NextResultAsync(cancellationToken);
+            return (board, await ReadNameChangesAsync(reader, nameCursor, cancellationToken));
+        }, cancellationToken);
+
+    private static (string Sql, (string Name, object? Value)[] Parameters) BoardChangesStatement(string statistic, long version, long? cursor) =>
+        (Horizon + "SELECT h.horizon, s.player_id, s.value, s.reached_at, s.seq FROM h " +
+            "LEFT JOIN statistic_values s ON s.statistic = @s AND s.version = @v AND s.tx_id >= @c",
+            [("@s", statistic), ("@v", version), ("@c", cursor ?? 0)]);
+
+    private static (string Sql, (string Name, object? Value)[] Parameters) NameChangesStatement(long? cursor) =>
+        cursor is null
+            ? (Horizon + "SELECT h.horizon, p.id, p.display_name, p.name_seq FROM h LEFT JOIN players p ON p.display_name IS NOT NULL", [])
+            : (Horizon + "SELECT h.horizon, p.id, p.display_name, p.name_seq FROM h LEFT JOIN players p ON p.name_tx >= @c", [("@c", cursor.Value)]);
+
+    private static async Task<BoardChanges> ReadBoardChangesAsync(DbDataReader reader, long? cursor, CancellationToken cancellationToken)
+    {
+        var horizon = cursor ?? 0;
+        var rows = new List<BoardChange>();
+        while (await reader.ReadAsync(cancellationToken))
+        {
+            horizon = reader.GetInt64(0);
+            if (!reader.IsDBNull(1))
+            {
+                rows.Add(new BoardChange(reader.GetString(1), reader.GetInt64(2), reader.GetInt64(3), reader.GetInt64(4)));
+            }
+        }
+        return new BoardChanges(rows, horizon);
+    }
+
+    private static async Task<NameChanges> ReadNameChangesAsync(DbDataReader reader, long? cursor, CancellationToken cancellationToken)
+    {
+        var horizon = cursor ?? 0;
+        var rows = new List<NameChange>();
+        while (await reader.ReadAsync(cancellationToken))
+        {
+            horizon = reader.GetInt64(0);
+            if (!reader.IsDBNull(1))
+            {
+                rows.Add(new NameChange(reader.GetString(1), reader.IsDBNull(2) ? null : reader.GetString(2), reader.GetInt64(3)));
+            }
+        }
+        return new NameChanges(rows, horizon);
+    }
+}
