@@ -5,7 +5,8 @@
 # the largest size the write-ahead log reached. Run it under the machine's benchmark lock:
 #   flock /work/bench.lock bash bench/backend/addpalor.sh
 #   CLIENTS="64 256" WARMUP=8 bash bench/backend/addpalor.sh /tmp/before/GearlineRush.Backend.dll src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll
-# SERVER_ARGS adds settings to every service started (e.g. "--Database:SqliteWalLimitMegabytes=256").
+# SERVER_ARGS adds settings to every service started (e.g. "--Database:SqliteWalLimitMegabytes=256"),
+# SERVER_ENV environment variables of the service alone (e.g. "DOTNET_GCgen0size=0x8000000").
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -37,7 +38,7 @@ for clients in $CLIENTS; do
   for dll in "$@"; do
     WORK=$(mktemp -d /tmp/gearline-addpalor.XXXXXX)
     mkdir -p "$WORK/data"
-    taskset -c "$SERVER_CPUS" dotnet "$dll" --urls "$TARGET" --db sqlite --data-dir "$WORK/data" \
+    env ${SERVER_ENV:-} taskset -c "$SERVER_CPUS" dotnet "$dll" --urls "$TARGET" --db sqlite --data-dir "$WORK/data" \
       --Bench:Hello=true --Economy:MinimumLevelSeconds=0 \
       --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 \
       --Logging:LogLevel:Default=Warning ${SERVER_ARGS:-} >"$WORK/server.log" 2>&1 &
