@@ -6,11 +6,13 @@
 #   dotnet build -c Release src/GearlineRush.Backend
 #   SERVER_DLL=src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll flock /work/bench.lock bash bench/backend/postgres-writes.sh
 #   SCENARIO=login SECONDS_PER=20 SAMPLE_AT=15 ... (same)
+# SERVER_ARGS adds settings of the service (e.g. "--Database:PostgresMaxBatch=1").
 # SERVER_DLL runs another build of the service (e.g. an earlier commit's, for a before/after pair);
 # SERVER_CPUS / POSTGRES_CPUS / LOAD_CPUS place the processes (by default the service and
 # PostgreSQL share the first half of the cores, as in run.sh). POSTGRES_SETTINGS="name=value ..."
 # sets server settings an operator could choose (ALTER SYSTEM, then a reload), e.g.
-# POSTGRES_SETTINGS="commit_delay=200 commit_siblings=5".
+# POSTGRES_SETTINGS="commit_delay=200 commit_siblings=5". STATEMENTS=1 loads pg_stat_statements
+# (statements inside functions too) and prints the statements that took the most server time.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -51,13 +53,19 @@ for setting in ${POSTGRES_SETTINGS:-}; do
   "${SQL[@]}" -q -c "ALTER SYSTEM SET ${setting%%=*} = '${setting#*=}'"
 done
 "${SQL[@]}" -q -c "SELECT pg_reload_conf()" >/dev/null
+if [ "${STATEMENTS:-0}" = 1 ]; then
+  "${SQL[@]}" -q -c "ALTER SYSTEM SET shared_preload_libraries = 'pg_stat_statements'"
+  DATA=$PG_TEST_DIR/data taskset -c "$POSTGRES_CPUS" bash -c 'source tools/lib/postgres.sh; as_pg_user "$(pg_bin)/pg_ctl" -D "$DATA" -w restart' >/dev/null
+  POSTMASTER=$(head -n 1 "$PG_TEST_DIR/data/postmaster.pid")
+  "${SQL[@]}" -q -c "CREATE EXTENSION pg_stat_statements" -c "ALTER SYSTEM SET pg_stat_statements.track = 'all'" -c "SELECT pg_reload_conf()"
+fi
 CONNECTION="Host=127.0.0.1;Port=$PG_PORT;Username=postgres;Database=postgres;Maximum Pool Size=200"
 TARGET="http://127.0.0.1:$PORT"
 
 taskset -c "$SERVER_CPUS" dotnet "$SERVER_DLL" --urls "$TARGET" --db postgres --db-connection "$CONNECTION" --data-dir "$WORK/data" \
   --Bench:Hello=true --Economy:MinimumLevelSeconds=0 \
   --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 \
-  --Logging:LogLevel:Default=Warning >"$WORK/server.log" 2>&1 &
+  --Logging:LogLevel:Default=Warning ${SERVER_ARGS:-} >"$WORK/server.log" 2>&1 &
 SERVER_PID=$!
 for _ in $(seq 1 100); do curl -fs "$TARGET/healthz" >/dev/null 2>&1 && break; sleep 0.2; done
 
@@ -87,3 +95,10 @@ awk -v s="$((s1 - s0))" -v p="$((p1 - p0))" -v t0="$start" -v t1="$end" -v hz="$
   'BEGIN { printf "CPU while loaded: service %.2f cores, PostgreSQL %.2f cores\n", s / hz / (t1 - t0), p / hz / (t1 - t0) }'
 echo "connections (state | wait type | wait event | count, summed over 4 samples):"
 awk -F'|' '{ n[$1 " | " $2 " | " $3] += $4 } END { for (k in n) print "  " k " | " n[k] }' "$WORK/activity" | sort -t'|' -k4 -nr
+if [ "${STATEMENTS:-0}" = 1 ]; then
+  echo "statements by server time (calls | rows | total ms | mean ms | statement):"
+  "${SQL[@]}" -c "SELECT calls, rows, round(total_exec_time), round(mean_exec_time::numeric, 4), left(regexp_replace(query, '\s+', ' ', 'g'), 110)
+    FROM pg_stat_statements ORDER BY total_exec_time DESC LIMIT 14" | sed 's/^/  /'
+  echo "tables (sequential scans | index scans | HOT updates | updates):"
+  "${SQL[@]}" -c "SELECT relname, seq_scan, idx_scan, n_tup_hot_upd, n_tup_upd FROM pg_stat_user_tables WHERE seq_scan + idx_scan > 0 ORDER BY 2 DESC" | sed 's/^/  /'
+fi

@@ -11,6 +11,8 @@ public sealed partial class PalorService(IGameStore store, TimeProvider time, IO
 {
     private const string NoWallet = "not allowed: the token wallet does not exist yet (createUser)";
 
+    private static readonly ScriptOutcome Full = ScriptOutcome.Refused("limit reached: the token balance is full");
+
     public Task<bool> CreateWalletAsync(string playerId, CancellationToken cancellationToken) =>
         store.InPlayerTransactionAsync(playerId, tx => tx.OpenBalanceAsync(Currencies.Palor), cancellationToken);
 
@@ -34,6 +36,10 @@ public sealed partial class PalorService(IGameStore store, TimeProvider time, IO
         if (score > settings.LevelReward)
         {
             return Task.FromResult(ScriptOutcome.Refused($"not allowed: a level earns at most {settings.LevelReward} Palor"));
+        }
+        if (store is IPalorChanges changes)
+        {
+            return ChangeInStoreAsync(changes, playerId, score, description, settings, cancellationToken);
         }
         return store.InPlayerTransactionAsync(playerId, async tx =>
         {
@@ -100,19 +106,18 @@ public sealed partial class PalorService(IGameStore store, TimeProvider time, IO
         var last = tx.Player.LastLevelRewardAt;
         if (last is not null && now - last.Value < TimeSpan.FromSeconds(settings.MinimumLevelSeconds))
         {
-            return ScriptOutcome.Refused($"limit reached: one level reward per {settings.MinimumLevelSeconds.ToString(CultureInfo.InvariantCulture)} s");
+            return TooSoon(settings);
         }
         var micro = score * Currencies.PalorMicroPerToken;
         var balance = await tx.TryChangeBalanceAsync(Currencies.Palor, micro, Currencies.PalorMaximumMicro,
             new LedgerCause(LedgerKinds.LevelReward, Describe(description)), now);
         if (balance is null)
         {
-            return ScriptOutcome.Refused("limit reached: the token balance is full");
+            return Full;
         }
         await tx.SetLastLevelRewardAsync(now);
-        await tx.AddToStatisticsAsync(
-            BoardCatalog.LevelBoards.Select(board => (board, StatisticPeriods.VersionAt(BoardCatalog.Find(board)!.Period, now))).ToList(), score, now);
-        return ScriptOutcome.Done($"added {score} Palor, balance {Format(balance.Value)}");
+        await tx.AddToStatisticsAsync(LevelBoardsAt(now), score, now);
+        return Added(score, balance.Value);
     }
 
     private static async Task<ScriptOutcome> SpendAsync(IPlayerTransaction tx, int tokens, string description, DateTimeOffset now)
@@ -120,10 +125,42 @@ public sealed partial class PalorService(IGameStore store, TimeProvider time, IO
         var micro = tokens * Currencies.PalorMicroPerToken;
         var balance = await tx.TryChangeBalanceAsync(Currencies.Palor, -micro, Currencies.PalorMaximumMicro,
             new LedgerCause(LedgerKinds.PalorSpend, Describe(description)), now);
-        return balance is null
-            ? ScriptOutcome.Refused($"insufficient balance: {tokens} Palor asked")
-            : ScriptOutcome.Done($"subtracted {tokens} Palor, balance {Format(balance.Value)}");
+        return balance is null ? Insufficient(tokens) : Subtracted(tokens, balance.Value);
     }
+
+    /// <summary>
+    /// The same rules where the store makes the whole change in the database in one call (and
+    /// may commit it together with other players' changes).
+    /// </summary>
+    private async Task<ScriptOutcome> ChangeInStoreAsync(IPalorChanges changes, string playerId, int score, string description, EconomyOptions settings,
+        CancellationToken cancellationToken)
+    {
+        var now = time.GetUtcNow();
+        var reward = score > 0;
+        var result = await changes.ChangePalorAsync(new PalorChange(playerId, Currencies.Palor, score * Currencies.PalorMicroPerToken, reward, score,
+            new LedgerCause(reward ? LedgerKinds.LevelReward : LedgerKinds.PalorSpend, Describe(description)), now,
+            TimeSpan.FromSeconds(settings.MinimumLevelSeconds), Currencies.PalorMaximumMicro, reward ? LevelBoardsAt(now) : []), cancellationToken);
+        return result.Status switch
+        {
+            PalorChangeStatus.Done => reward ? Added(score, result.Balance) : Subtracted(-score, result.Balance),
+            PalorChangeStatus.NoWallet => ScriptOutcome.Refused(NoWallet),
+            PalorChangeStatus.TooSoon => TooSoon(settings),
+            PalorChangeStatus.OutOfRange => reward ? Full : Insufficient(-score),
+            _ => throw new InvalidOperationException("The player does not exist."),
+        };
+    }
+
+    private static List<(string Statistic, long Version)> LevelBoardsAt(DateTimeOffset now) =>
+        BoardCatalog.LevelBoards.Select(board => (board, StatisticPeriods.VersionAt(BoardCatalog.Find(board)!.Period, now))).ToList();
+
+    private static ScriptOutcome TooSoon(EconomyOptions settings) =>
+        ScriptOutcome.Refused($"limit reached: one level reward per {settings.MinimumLevelSeconds.ToString(CultureInfo.InvariantCulture)} s");
+
+    private static ScriptOutcome Insufficient(int tokens) => ScriptOutcome.Refused($"insufficient balance: {tokens} Palor asked");
+
+    private static ScriptOutcome Added(int score, long balance) => ScriptOutcome.Done($"added {score} Palor, balance {Format(balance)}");
+
+    private static ScriptOutcome Subtracted(int tokens, long balance) => ScriptOutcome.Done($"subtracted {tokens} Palor, balance {Format(balance)}");
 
     private static string Describe(string description) => description.Length > 200 ? description[..200] : description;
 

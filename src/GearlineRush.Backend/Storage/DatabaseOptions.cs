@@ -42,6 +42,12 @@ public sealed class DatabaseOptions
     /// </summary>
     public int SqliteWalLimitMegabytes { get; set; } = 256;
 
+    /// <summary>PostgreSQL: how many calls that join the Palor changes of several players may run at once (one connection each).</summary>
+    public int PostgresBatchRunners { get; set; } = 16;
+
+    /// <summary>PostgreSQL: most Palor changes joined into one call and one commit; 1 runs each change alone.</summary>
+    public int PostgresMaxBatch { get; set; } = 64;
+
     public string ResolveDataDirectory() =>
         string.IsNullOrWhiteSpace(DataDirectory)
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "GearlineRush", "Backend")

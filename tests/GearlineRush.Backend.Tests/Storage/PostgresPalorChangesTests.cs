@@ -1,0 +1,120 @@
+using GearlineRush.Backend.Boards;
+using GearlineRush.Backend.Economy;
+using GearlineRush.Backend.Storage;
+using GearlineRush.Backend.Tests.Support;
+using Npgsql;
+
+namespace GearlineRush.Backend.Tests.Storage;
+
+/// <summary>
+/// On PostgreSQL, "addPalor" runs in a database function that commits the changes of several
+/// players together: every balance must still match its ledger and its board values, across
+/// service instances, and a change the database rejects must not take the others down with it.
+/// </summary>
+public sealed class PostgresPalorChangesTests
+{
+    [Theory, OnPostgres]
+    public async Task Rewards_and_spends_through_two_instances_keep_balances_ledgers_and_boards_equal(string provider)
+    {
+        var database = await TestPostgres.CreateDatabaseAsync();
+        try
+        {
+            var settings = new Dictionary<string, string?> { ["Economy:MinimumLevelSeconds"] = "0" };
+            var starting = await Task.WhenAll(BackendHost.StartAsync(provider, settings, connectionString: database),
+                BackendHost.StartAsync(provider, settings, connectionString: database));
+            await using var first = starting[0];
+            await using var second = starting[1];
+            var clients = new[] { first.Client(), second.Client() };
+            var players = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => clients[0].NewPlayerAsync()));
+
+            var calls = Enumerable.Range(0, 240).Select(async i =>
+            {
+                var player = players[i % players.Length];
+                var score = i / players.Length % 3 == 2 ? -2 : 1;
+                var result = await clients[i / players.Length % 2].ScriptAsync(player, "addPalor",
+                    new { score, type = "level", timestamp = 1L, isTournamentFee = false });
+                return (Player: player.Id, Score: score, Success: result.GetProperty("success").GetBoolean(), Message: result.GetProperty("data").GetString()!);
+            });
+            var results = await Task.WhenAll(calls);
+
+            Assert.All(results.Where(r => !r.Success), r => Assert.StartsWith("insufficient balance", r.Message, StringComparison.Ordinal));
+            var week = StatisticPeriods.VersionAt(ResetPeriod.Week, first.Clock.GetUtcNow());
+            foreach (var player in players)
+            {
+                var done = results.Where(r => r.Player == player.Id && r.Success).ToList();
+                Assert.Equal(done.Sum(r => (decimal)r.Score), await clients[1].PalorAsync(player));
+                await Ledger.AssertBalancedAsync(second.Store, player.Id);
+                var standing = await first.Store.GetStandingAsync(BoardCatalog.PlayerScore, week, player.Id, CancellationToken.None);
+                Assert.Equal(done.Count(r => r.Score > 0), standing!.Value);
+            }
+        }
+        finally
+        {
+            await TestPostgres.DropDatabaseAsync(database);
+        }
+    }
+
+    [Theory, OnPostgres]
+    public async Task A_change_the_database_rejects_fails_alone_and_the_changes_sent_with_it_commit(string provider)
+    {
+        // One runner: the changes below queue behind the first and go to the database together.
+        await using var host = await BackendHost.StartAsync(provider, new Dictionary<string, string?> { ["Database:PostgresBatchRunners"] = "1" });
+        var client = host.Client();
+        var players = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => client.NewPlayerAsync()));
+        var store = Assert.IsAssignableFrom<IPalorChanges>(host.Store);
+        const int Rejected = 5;
+
+        var changes = players.Select((p, i) => store.ChangePalorAsync(new PalorChange(p.Id, Currencies.Palor, 3 * Currencies.PalorMicroPerToken, true, 3,
+            new LedgerCause(LedgerKinds.LevelReward, i == Rejected ? "text the database cannot store: \0" : "level"), host.Clock.GetUtcNow(), TimeSpan.Zero,
+            Currencies.PalorMaximumMicro, [(BoardCatalog.Daily, 7)]), CancellationToken.None)).ToList();
+
+        for (var i = 0; i < players.Length; i++)
+        {
+            if (i == Rejected)
+            {
+                await Assert.ThrowsAsync<PostgresException>(() => changes[i]);
+                Assert.Equal(0m, await client.PalorAsync(players[i]));
+                Assert.Null(await host.Store.GetStandingAsync(BoardCatalog.Daily, 7, players[i].Id, CancellationToken.None));
+            }
+            else
+            {
+                Assert.Equal(new PalorChangeResult(PalorChangeStatus.Done, 3 * Currencies.PalorMicroPerToken), await changes[i]);
+                Assert.Equal(3, (await host.Store.GetStandingAsync(BoardCatalog.Daily, 7, players[i].Id, CancellationToken.None))!.Value);
+            }
+            await Ledger.AssertBalancedAsync(host.Store, players[i].Id);
+        }
+    }
+
+    [Theory, OnPostgres]
+    public async Task Refusals_of_the_function_leave_balance_ledger_and_boards_untouched(string provider)
+    {
+        await using var host = await BackendHost.StartAsync(provider);
+        var client = host.Client();
+        var player = await client.NewPlayerAsync();
+        var noWallet = await client.LoginAsync();
+        var store = Assert.IsAssignableFrom<IPalorChanges>(host.Store);
+        var now = host.Clock.GetUtcNow();
+        PalorChange Change(string id, long tokens, TimeSpan gap, long maximum) => new(id, Currencies.Palor, tokens * Currencies.PalorMicroPerToken, tokens > 0,
+            tokens, new LedgerCause(LedgerKinds.LevelReward, "level"), now, gap, maximum, tokens > 0 ? [(BoardCatalog.Daily, 7)] : []);
+
+        Assert.Equal(PalorChangeStatus.Done, (await store.ChangePalorAsync(Change(player.Id, 2, TimeSpan.Zero, long.MaxValue), CancellationToken.None)).Status);
+        var refusals = new (PalorChange Change, PalorChangeStatus Status)[]
+        {
+            (Change(player.Id, 1, TimeSpan.FromMinutes(1), long.MaxValue), PalorChangeStatus.TooSoon),
+            (Change(player.Id, 1, TimeSpan.Zero, 2 * Currencies.PalorMicroPerToken), PalorChangeStatus.OutOfRange),
+            (Change(player.Id, -3, TimeSpan.Zero, long.MaxValue), PalorChangeStatus.OutOfRange),
+            (Change(noWallet.Id, 1, TimeSpan.Zero, long.MaxValue), PalorChangeStatus.NoWallet),
+            (Change("nobody", 1, TimeSpan.Zero, long.MaxValue), PalorChangeStatus.NoPlayer),
+        };
+        foreach (var (change, status) in refusals)
+        {
+            var result = await store.ChangePalorAsync(change, CancellationToken.None);
+            Assert.Equal(status, result.Status);
+        }
+
+        Assert.Equal(2m, await client.PalorAsync(player));
+        Assert.Single(await host.Store.GetLedgerAsync(player.Id, 10, CancellationToken.None));
+        Assert.Equal(2, (await host.Store.GetStandingAsync(BoardCatalog.Daily, 7, player.Id, CancellationToken.None))!.Value);
+        Assert.Empty(await host.Store.GetLedgerAsync(noWallet.Id, 10, CancellationToken.None));
+    }
+}
