@@ -67,6 +67,12 @@ internal sealed class UiLayer : IDisposable
         Raylib.BeginTextureMode(_target);
         if (whole)
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        BeginAccumulating();
+    }
+
+    /// <summary>The blending of everything drawn into the layer (or into a picture laid into it later): premultiplied result.</summary>
+    public static void BeginAccumulating()
+    {
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }

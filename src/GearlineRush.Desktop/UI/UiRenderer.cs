@@ -54,6 +54,7 @@ internal sealed partial class UiRenderer : IDisposable
 
     private void Redraw(IReadOnlyList<UIDrawItem> items, UIInputField? focus, bool whole, int width, int height)
     {
+        RenderTextPictures(items, focus, whole ? null : _layer.DamagedAreas);
         _layer.BeginRedraw(width, height, whole);
         if (whole)
         {
@@ -145,6 +146,7 @@ internal sealed partial class UiRenderer : IDisposable
     public void Dispose()
     {
         _layer.Dispose();
+        _textCache.Dispose();
         _layouts.Clear();
     }
 }

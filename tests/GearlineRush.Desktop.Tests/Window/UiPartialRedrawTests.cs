@@ -11,10 +11,11 @@ using Raylib = Raylib_cs.Raylib;
 namespace GearlineRush.Desktop.Tests.Window;
 
 /// <summary>
-/// A UI layer redrawn only where items changed must hold exactly the pixels of a layer drawn
-/// whole from the same items: a damaged area found too small leaves stale pixels (a ghost of a
-/// moved badge, the tail of a longer number cut off), and one cleared without redrawing everything
-/// that touches it leaves a hole.
+/// A UI layer redrawn only where items changed must hold the pixels of a layer drawn whole from
+/// the same items: a damaged area found too small leaves stale pixels (a ghost of a moved badge,
+/// the tail of a longer number cut off), and one cleared without redrawing everything that touches
+/// it leaves a hole. By the second frame the outlined counter is laid from its cached picture, the
+/// reference draws it glyph by glyph: the two may differ by the 8-bit rounding of the picture.
 /// </summary>
 [Collection(GlContextCollection.Name)]
 public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
@@ -43,6 +44,8 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         "badge goes",
         "badge drawn under the card",
         "new label appears",
+        "card fades, then counter changes",
+        "card fades, then counter grows past its box",
     };
 
     [DisplayTheory]
@@ -56,10 +59,16 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         DrawFrame(renderer);
         var wholeBefore = renderer.WholeRedraws;
 
-        Apply(ui, change);
-        DrawFrame(renderer);
+        // Steps drawn one after the other: the first ones get the outlined counter cached, so the
+        // last one tests a cached picture that must not outlive its text.
+        var steps = change.Split(", then ");
+        foreach (var step in steps)
+        {
+            Apply(ui, step);
+            DrawFrame(renderer);
+        }
 
-        Assert.Equal(2, renderer.LayerRedraws);
+        Assert.Equal(1 + steps.Length, renderer.LayerRedraws);
         Assert.Equal(wholeBefore, renderer.WholeRedraws);
         var partial = Pixels(renderer.Layer);
         using var reference = new UiRenderer(_host.World, _fonts, _cache);
@@ -68,7 +77,7 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         var differing = 0;
         for (var i = 0; i < whole.Length; i++)
         {
-            if (whole[i] != partial[i])
+            if (Distance(whole[i], partial[i]) > RoundingTolerance)
                 differing++;
         }
         Assert.True(differing == 0, $"{change}: {differing} pixels differ from a whole redraw");
@@ -97,6 +106,17 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
             Assert.True(area.Y + area.Height > counter.y - UiRegions.Tile && area.Y < counter.y + counter.height + UiRegions.Tile,
                 $"{area} is far from the counter at {counter}");
         }
+    }
+
+    /// <summary>Largest difference of one channel that 8-bit premultiplied storage explains.</summary>
+    private const int RoundingTolerance = 2;
+
+    private static int Distance(uint a, uint b)
+    {
+        var largest = 0;
+        for (var shift = 0; shift < 32; shift += 8)
+            largest = Math.Max(largest, Math.Abs((int)(a >> shift & 0xFF) - (int)(b >> shift & 0xFF)));
+        return largest;
     }
 
     private sealed record Hud(UIText Counter, UIImage Card, UIImage Badge, UIImage Bar, SceneObject Canvas);
@@ -141,6 +161,9 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         {
             case "counter grows past its box":
                 ui.Counter.text = "1,250,000";
+                break;
+            case "counter changes":
+                ui.Counter.text = "1,300";
                 break;
             case "badge moves over the card":
                 ui.Badge.transform.localPosition += new Vector3(-120f, 60f, 0f);
