@@ -48,6 +48,9 @@ public sealed class DatabaseOptions
     /// <summary>PostgreSQL: most Palor changes joined into one call and one commit; 1 runs each change alone.</summary>
     public int PostgresMaxBatch { get; set; } = 64;
 
+    /// <summary>PostgreSQL: most connections of the repeated reads (catch-up and shared balance reads), besides the main pool.</summary>
+    public int PostgresRepeatedReadConnections { get; set; } = 4;
+
     public string ResolveDataDirectory() =>
         string.IsNullOrWhiteSpace(DataDirectory)
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "GearlineRush", "Backend")

@@ -12,13 +12,15 @@ namespace GearlineRush.Backend.Tests.Storage;
 public sealed class RepeatedReadConnectionTests
 {
     [Theory]
-    [InlineData("Host=db;Password=secret", "-c plan_cache_mode=force_generic_plan")]
-    [InlineData("Host=db;Password=secret;Options=-c search_path=game", "-c search_path=game -c plan_cache_mode=force_generic_plan")]
-    public void The_operators_settings_stay_and_generic_plans_are_added(string given, string options)
+    [InlineData("Host=db;Password=secret", "-c plan_cache_mode=force_generic_plan", 4)]
+    [InlineData("Host=db;Password=secret;Options=-c search_path=game", "-c search_path=game -c plan_cache_mode=force_generic_plan", 4)]
+    [InlineData("Host=db;Password=secret;Maximum Pool Size=3;Minimum Pool Size=2", "-c plan_cache_mode=force_generic_plan", 3)]
+    public void The_operators_settings_stay_and_generic_plans_are_added(string given, string options, int connections)
     {
         var result = new NpgsqlConnectionStringBuilder(PostgresGameStore.GenericPlansConnectionString(new DatabaseOptions { ConnectionString = given, CommandTimeoutSeconds = 7 }));
 
-        Assert.Equal((options, "db", "secret", 7, 64), (result.Options, result.Host, result.Password, result.CommandTimeout, result.MaxAutoPrepare));
+        Assert.Equal((options, "db", "secret", 7, 64, connections), (result.Options, result.Host, result.Password, result.CommandTimeout, result.MaxAutoPrepare, result.MaxPoolSize));
+        Assert.True(result.MinPoolSize <= result.MaxPoolSize);
     }
 
     [Theory, OnPostgres]

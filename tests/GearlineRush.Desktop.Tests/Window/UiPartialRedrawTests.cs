@@ -119,6 +119,32 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         return largest;
     }
 
+    /// <summary>
+    /// Two whole redraws in a row (here: the window resized twice) draw the second straight into
+    /// the window and leave the layer behind; the first frame without a change must draw the layer
+    /// anew, or the window would show the UI of the old size.
+    /// </summary>
+    [DisplayFact]
+    public void AfterDrawingStraightIntoTheWindowTheLayerIsDrawnAnewOnceTheUiSettles()
+    {
+        Assert.True(window.IsOpen);
+        BuildHud();
+        using var renderer = new UiRenderer(_host.World, _fonts, _cache);
+        DrawFrame(renderer, Width, Height);
+        DrawFrame(renderer, 180, 320);
+        Assert.Equal(1, renderer.DirectDraws);
+
+        DrawFrame(renderer, 180, 320);
+        Assert.Equal((1, 3), (renderer.DirectDraws, renderer.WholeRedraws));
+        var settled = Pixels(renderer.Layer, 180, 320);
+        using var reference = new UiRenderer(_host.World, _fonts, _cache);
+        DrawFrame(reference, 180, 320);
+        var whole = Pixels(reference.Layer, 180, 320);
+        Assert.True(whole.Count(p => p >> 24 != 0) > 1000, "the fixture drew too little to test");
+        Assert.Equal(whole.Length, settled.Length);
+        Assert.DoesNotContain(Enumerable.Range(0, whole.Length), i => Distance(whole[i], settled[i]) > RoundingTolerance);
+    }
+
     private sealed record Hud(UIText Counter, UIImage Card, UIImage Badge, UIImage Bar, SceneObject Canvas);
 
     /// <summary>A card with a counter on it, a bar, and a round badge overlapping the card's corner.</summary>
@@ -195,26 +221,28 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         }
     }
 
-    private static void DrawFrame(UiRenderer renderer)
+    private void DrawFrame(UiRenderer renderer, int width = Width, int height = Height)
     {
+        Screen.Of(_host.World).SetSize(width, height);
         Raylib.BeginDrawing();
-        renderer.Draw(Width, Height);
+        renderer.Draw(width, height);
         Raylib.EndDrawing();
     }
 
     /// <summary>The layer's pixels as RGBA packed into one number each (alpha in the top byte).</summary>
-    private static uint[] Pixels(UiLayer layer)
+    private static uint[] Pixels(UiLayer layer, int width = Width, int height = Height)
     {
         var image = Raylib.LoadImageFromTexture(layer.Texture);
         try
         {
-            var pixels = new uint[Width * Height];
-            for (var y = 0; y < Height; y++)
+            Assert.Equal((width, height), (image.Width, image.Height));
+            var pixels = new uint[width * height];
+            for (var y = 0; y < height; y++)
             {
-                for (var x = 0; x < Width; x++)
+                for (var x = 0; x < width; x++)
                 {
                     var c = Raylib.GetImageColor(image, x, y);
-                    pixels[y * Width + x] = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+                    pixels[y * width + x] = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
                 }
             }
             return pixels;
