@@ -10,7 +10,9 @@ internal sealed class LoadRunner(HttpClient http, int concurrency, TimeSpan warm
 {
     public async Task<LatencySummary> RunAsync(string name, Func<int, long, HttpRequestMessage> request)
     {
-        await PhaseAsync(request, warmup, long.MaxValue, measure: false);
+        // A warm-up of 0 is none (a phase of length 0 would otherwise run until its count: for ever).
+        if (warmup > TimeSpan.Zero)
+            await PhaseAsync(request, warmup, long.MaxValue, measure: false);
         var (samples, errors, seconds) = await PhaseAsync(request, duration, count, measure: true);
         return LatencySummary.From(name, concurrency, samples, errors, seconds);
     }

@@ -5,7 +5,9 @@
 # the largest size the write-ahead log reached. Run it under the machine's benchmark lock:
 #   flock /work/bench.lock bash bench/backend/addpalor.sh
 #   CLIENTS="64 256" WARMUP=8 bash bench/backend/addpalor.sh /tmp/before/GearlineRush.Backend.dll src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll
-# SERVER_ARGS adds settings to every service started (e.g. "--Database:SqliteWalLimitMegabytes=256").
+# SERVER_ARGS adds settings to every service started (e.g. "--Database:SqliteWalLimitMegabytes=256"),
+# SERVER_ENV environment variables of the service alone (e.g. "DOTNET_GCgen0size=0x8000000");
+# SCENARIO=login drives logins (a session written per call) instead.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -13,6 +15,7 @@ PORT=${PORT:-5401}
 CLIENTS=${CLIENTS:-64}
 SECONDS_PER=${SECONDS_PER:-5}
 WARMUP=${WARMUP:-2}
+SCENARIO=${SCENARIO:-addPalor}
 CORES=$(nproc)
 SERVER_CPUS=${SERVER_CPUS:-0-$(( CORES / 2 - 1 ))}
 LOAD_CPUS=${LOAD_CPUS:-$(( CORES / 2 ))-$(( CORES - 1 ))}
@@ -37,7 +40,7 @@ for clients in $CLIENTS; do
   for dll in "$@"; do
     WORK=$(mktemp -d /tmp/gearline-addpalor.XXXXXX)
     mkdir -p "$WORK/data"
-    taskset -c "$SERVER_CPUS" dotnet "$dll" --urls "$TARGET" --db sqlite --data-dir "$WORK/data" \
+    env ${SERVER_ENV:-} taskset -c "$SERVER_CPUS" dotnet "$dll" --urls "$TARGET" --db sqlite --data-dir "$WORK/data" \
       --Bench:Hello=true --Economy:MinimumLevelSeconds=0 \
       --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 \
       --Logging:LogLevel:Default=Warning ${SERVER_ARGS:-} >"$WORK/server.log" 2>&1 &
@@ -45,7 +48,7 @@ for clients in $CLIENTS; do
     for _ in $(seq 1 100); do curl -fs "$TARGET/healthz" >/dev/null 2>&1 && break; sleep 0.2; done
     ( while true; do stat -c %s "$WORK/data/gearline-backend.db-wal" 2>/dev/null || true; sleep 0.3; done ) >"$WORK/wal" &
     WATCH_PID=$!
-    row=$(taskset -c "$LOAD_CPUS" dotnet "$LOAD" run --target "$TARGET" --scenario addPalor --clients "$clients" \
+    row=$(taskset -c "$LOAD_CPUS" dotnet "$LOAD" run --target "$TARGET" --scenario "$SCENARIO" --clients "$clients" \
       --seconds "$SECONDS_PER" --warmup "$WARMUP" --players 2000 --id-prefix "palor$clients" 2>/dev/null | tail -n 1 || true)
     kill "$WATCH_PID"; WATCH_PID=""
     kill "$SERVER_PID"; wait "$SERVER_PID" 2>/dev/null || true; SERVER_PID=""

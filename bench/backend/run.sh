@@ -16,11 +16,13 @@ DBS=${DBS:-"sqlite postgres"}
 WRITE_CLIENTS=${WRITE_CLIENTS:-"64 256"}
 READ_CLIENTS=${READ_CLIENTS:-"64 256"}
 export GEARLINE_TEST_PG_PORT=${GEARLINE_TEST_PG_PORT:-55433}
-# The service (and PostgreSQL) and the load generator run on separate cores: by default the first
-# half of the machine's cores for the service, the rest for the generator.
+# The service (and PostgreSQL) and the load generator run on separate cores: by default the
+# service's goals are for 8 cores, so cores 0-7 for it, the rest for the generator.
 CORES=$(nproc)
-SERVER_CPUS=${SERVER_CPUS:-0-$(( CORES / 2 - 1 ))}
-LOAD_CPUS=${LOAD_CPUS:-$(( CORES / 2 ))-$(( CORES - 1 ))}
+SERVER_CORES=${SERVER_CORES:-8}
+[ "$CORES" -gt "$SERVER_CORES" ] || SERVER_CORES=$(( CORES / 2 ))
+SERVER_CPUS=${SERVER_CPUS:-0-$(( SERVER_CORES - 1 ))}
+LOAD_CPUS=${LOAD_CPUS:-$SERVER_CORES-$(( CORES - 1 ))}
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 dotnet build -c Release -warnaserror bench/GearlineRush.Backend.Load >/dev/null
@@ -46,7 +48,8 @@ start_server() { # $1 provider, $2 connection string
     --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 \
     --Logging:LogLevel:Default=Warning >"$WORK/server-$1.log" 2>&1 &
   SERVER_PID=$!
-  for _ in $(seq 1 100); do
+  # A million board rows take a few seconds to load before /healthz answers.
+  for _ in $(seq 1 300); do
     curl -fs "$TARGET/healthz" >/dev/null 2>&1 && return 0
     sleep 0.2
   done
@@ -81,6 +84,9 @@ for db in $DBS; do
   for c in $WRITE_CLIENTS; do run addPalor "$c" --players 2000 --id-prefix "palor$c" | sed "s/^/| $db /"; done
   for c in $READ_CLIENTS; do run getPoints "$c" --players 1000 --id-prefix "points$c" | sed "s/^/| $db /"; done
   "${LOAD[@]}" seed --db "$db" --connection "$connection" --players "$PLAYERS" --id-prefix seed >&2
+  # A service started on a populated board loads it before it answers, as a deployed one does.
+  stop_server
+  start_server "$db" "$connection"
   for c in $READ_CLIENTS; do run around "$c" --players 1000 --id-prefix seed | sed "s/^/| $db /"; done
   stop_server
   [ "$db" = postgres ] && stop_test_postgres

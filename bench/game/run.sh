@@ -88,11 +88,12 @@ for label, dll in (("dotnet build", exe), ("ReadyToRun publish", r2r)):
         say(f"| {label} | {mode} | {frames} | {frames / 60:.1f} | {wall:.3f} | {lo:.3f}..{hi:.3f} | {speed:.0f}× |")
 say(f"\nLoad average after: {' '.join(load())}.\n")
 say(f"## 3. Window frame times, best bot on level 1 (2,900 frames after 60 warm-up frames, {window_runs} runs each)\n")
-say("| window | mean ms | p50 ms | p99 ms | max ms | step mean ms | step p99 ms | step max ms | draw calls | load | target p99 |")
-say("|---|---|---|---|---|---|---|---|---|---|---|")
+say("| window | mean ms | p50 ms | p99 ms | max ms | UI redraws (whole) | redraw frames p50 / p99 ms | other frames p50 / p99 ms | step mean ms | step p99 ms | step max ms | draw calls | load | target p99 |")
+say("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|")
 for size, target in (("540x960", "8.3 ms"), ("1080x1920", "16.7 ms")):
     for r in window(size):
-        say(f"| {size} | {r['mean_ms']:.2f} | {r['p50_ms']:.2f} | {r['p99_ms']:.2f} | {r['max_ms']:.2f} | {r['step_mean_ms']:.3f} | "
+        say(f"| {size} | {r['mean_ms']:.2f} | {r['p50_ms']:.2f} | {r['p99_ms']:.2f} | {r['max_ms']:.2f} | {r['ui_redraws']} ({r['ui_whole_redraws']}) | "
+            f"{r['ui_redraw_p50_ms']:.2f} / {r['ui_redraw_p99_ms']:.2f} | {r['other_p50_ms']:.2f} / {r['other_p99_ms']:.2f} | {r['step_mean_ms']:.3f} | "
             f"{r['step_p99_ms']:.3f} | {r['step_max_ms']:.2f} | {r['draw_calls']} | {r['load']} | {target} |")
 say(f"\n## 4. Process start to the start panel (`--startup-report`, embedded backend on, median of {runs})\n")
 say("| build | first frame ms | start panel drawn ms | launch → start panel ms | start panel uncovered ms | backend ready ms |")

@@ -27,8 +27,10 @@ start_test_postgres() {
   PG_TEST_DIR=$(mktemp -d /tmp/gearline-pg.XXXXXX)
   [ "$(id -u)" -eq 0 ] && chown postgres "$PG_TEST_DIR"
   as_pg_user "$bin/initdb" -D "$PG_TEST_DIR/data" -U postgres -A trust >/dev/null
+  # The suite runs its test classes in parallel, each service instance with its own pools: the
+  # concurrency tests alone hold a hundred connections or more each at their peak.
   as_pg_user "$bin/pg_ctl" -D "$PG_TEST_DIR/data" -l "$PG_TEST_DIR/log" -w \
-    -o "-p $PG_TEST_PORT -k $PG_TEST_DIR -c listen_addresses=127.0.0.1 -c max_connections=300 -c fsync=on" start >/dev/null
+    -o "-p $PG_TEST_PORT -k $PG_TEST_DIR -c listen_addresses=127.0.0.1 -c max_connections=1000 -c fsync=on" start >/dev/null
   export GEARLINE_TEST_POSTGRES="Host=127.0.0.1;Port=$PG_TEST_PORT;Username=postgres;Database=postgres"
   echo "test PostgreSQL on 127.0.0.1:$PG_TEST_PORT"
 }

@@ -26,10 +26,8 @@ public sealed class SessionService(IGameStore store, TimeProvider time, IOptions
         }
         var previousLogin = player.LastLoginAt;
         var now = time.GetUtcNow();
-        await store.RecordLoginAsync(player.Id, now, cancellationToken);
         var ticket = Secrets.NewTicket();
-        await store.CreateSessionAsync(Secrets.Hash(ticket), player.Id, now, now.AddHours(options.CurrentValue.TicketLifetimeHours), cancellationToken);
-        player = await store.FindPlayerAsync(player.Id, cancellationToken) ?? player;
+        player = await store.RecordLoginAsync(player.Id, now, Secrets.Hash(ticket), now.AddHours(options.CurrentValue.TicketLifetimeHours), cancellationToken) ?? player;
         logger.LogInformation("Player {PlayerId} logged in (new account: {NewlyCreated})", player.Id, created);
         return new LoginResult(player, ticket, created, previousLogin);
     }

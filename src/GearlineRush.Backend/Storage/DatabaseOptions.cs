@@ -43,10 +43,13 @@ public sealed class DatabaseOptions
     public int SqliteWalLimitMegabytes { get; set; } = 256;
 
     /// <summary>PostgreSQL: how many calls that join the Palor changes of several players may run at once (one connection each).</summary>
-    public int PostgresBatchRunners { get; set; } = 16;
+    public int PostgresBatchRunners { get; set; } = 32;
 
     /// <summary>PostgreSQL: most Palor changes joined into one call and one commit; 1 runs each change alone.</summary>
     public int PostgresMaxBatch { get; set; } = 64;
+
+    /// <summary>PostgreSQL: most connections of the repeated reads (catch-up and shared balance reads), besides the main pool.</summary>
+    public int PostgresRepeatedReadConnections { get; set; } = 4;
 
     public string ResolveDataDirectory() =>
         string.IsNullOrWhiteSpace(DataDirectory)

@@ -24,9 +24,8 @@ public interface IGameStore
     /// <summary>Creates the account with its zero balances; false when the id or the custom id is taken.</summary>
     Task<bool> TryCreatePlayerAsync(NewPlayer player, IReadOnlyList<string> currencies, CancellationToken cancellationToken);
 
-    Task RecordLoginAsync(string playerId, DateTimeOffset at, CancellationToken cancellationToken);
-
-    Task CreateSessionAsync(string ticketHash, string playerId, DateTimeOffset createdAt, DateTimeOffset expiresAt, CancellationToken cancellationToken);
+    /// <summary>Records a login and opens its session (ticket hash, expiry) in one transaction; returns the player as after it.</summary>
+    Task<PlayerRecord?> RecordLoginAsync(string playerId, DateTimeOffset at, string ticketHash, DateTimeOffset expiresAt, CancellationToken cancellationToken);
 
     /// <summary>Deletes sessions that expired before <paramref name="before"/>; returns how many.</summary>
     Task<int> PurgeSessionsAsync(DateTimeOffset before, CancellationToken cancellationToken);

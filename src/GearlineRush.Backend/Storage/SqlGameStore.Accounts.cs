@@ -4,6 +4,21 @@ namespace GearlineRush.Backend.Storage;
 
 public abstract partial class SqlGameStore
 {
+    /// <summary>
+    /// The login time and the new session (with the player's expired sessions gone) are one write
+    /// transaction, one commit (on PostgreSQL one round trip); the player is read after it.
+    /// </summary>
+    public async Task<PlayerRecord?> RecordLoginAsync(string playerId, DateTimeOffset at, string ticketHash, DateTimeOffset expiresAt,
+        CancellationToken cancellationToken)
+    {
+        await WriteStatementsAsync(cancellationToken,
+            ("UPDATE players SET last_login_at = @at, first_login_at = COALESCE(first_login_at, @at) WHERE id = @id", [("@at", Millis(at)), ("@id", playerId)]),
+            ("DELETE FROM sessions WHERE player_id = @id AND expires_at <= @now", [("@id", playerId), ("@now", Millis(at))]),
+            ("INSERT INTO sessions (ticket_hash, player_id, created_at, expires_at) VALUES (@h, @id, @at, @exp)",
+                [("@h", ticketHash), ("@id", playerId), ("@at", Millis(at)), ("@exp", Millis(expiresAt))]));
+        return await FindPlayerAsync(playerId, cancellationToken);
+    }
+
     public Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string playerId, int limit, CancellationToken cancellationToken) =>
         ReadAsync<IReadOnlyList<LedgerEntry>>(async c => await ListAsync(c, null,
             "SELECT id, player_id, currency, amount, balance_after, kind, cause, payout_id, created_at FROM ledger " +

@@ -154,16 +154,6 @@ public abstract partial class SqlGameStore : IGameStore
             return true;
         }, cancellationToken);
 
-    public Task RecordLoginAsync(string playerId, DateTimeOffset at, CancellationToken cancellationToken) =>
-        WriteStatementsAsync(cancellationToken,
-            ("UPDATE players SET last_login_at = @at, first_login_at = COALESCE(first_login_at, @at) WHERE id = @id", [("@at", Millis(at)), ("@id", playerId)]));
-
-    public Task CreateSessionAsync(string ticketHash, string playerId, DateTimeOffset createdAt, DateTimeOffset expiresAt, CancellationToken cancellationToken) =>
-        WriteStatementsAsync(cancellationToken,
-            ("DELETE FROM sessions WHERE player_id = @id AND expires_at <= @now", [("@id", playerId), ("@now", Millis(createdAt))]),
-            ("INSERT INTO sessions (ticket_hash, player_id, created_at, expires_at) VALUES (@h, @id, @at, @exp)",
-                [("@h", ticketHash), ("@id", playerId), ("@at", Millis(createdAt)), ("@exp", Millis(expiresAt))]));
-
     public async Task<int> PurgeSessionsAsync(DateTimeOffset before, CancellationToken cancellationToken) =>
         (await WriteStatementsAsync(cancellationToken, ("DELETE FROM sessions WHERE expires_at < @before", [("@before", Millis(before))])))[0];
 

@@ -31,17 +31,20 @@ internal sealed class UiLayer : IDisposable
     private readonly UiRegions _regions = new();
     private RenderTexture2D _target;
     private (UIInputField? Field, bool Caret, int Position) _drawnFocus;
+    private (int Width, int Height) _plannedSize;
     private bool _valid;
 
     /// <summary>
-    /// What the next redraw must do for these items (each with the window bounds it paints), and
-    /// remembers them as drawn.
+    /// What the next redraw must do for these items (each with the window bounds it paints) against
+    /// the ones of the last call, and remembers them. The caller draws accordingly (or draws the
+    /// whole layer, which is always right).
     /// </summary>
     public UiRedraw Plan(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, UIInputField? focus, int width, int height)
     {
         var focusState = (focus, focus?.caretVisible ?? false, focus?.caretPosition ?? 0);
-        var whole = !_valid || _target.Texture.Width != width || _target.Texture.Height != height || focusState != _drawnFocus;
+        var whole = !_valid || _plannedSize != (width, height) || focusState != _drawnFocus;
         _drawnFocus = focusState;
+        _plannedSize = (width, height);
         if (whole)
         {
             _damage.Remember(items, bounds);
@@ -67,6 +70,12 @@ internal sealed class UiLayer : IDisposable
         Raylib.BeginTextureMode(_target);
         if (whole)
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        BeginAccumulating();
+    }
+
+    /// <summary>The blending of everything drawn into the layer (or into a picture laid into it later): premultiplied result.</summary>
+    public static void BeginAccumulating()
+    {
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }

@@ -9,6 +9,7 @@ internal sealed partial class UiRenderer
 {
     private readonly Dictionary<UIText, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<UIText> _staleLayouts = [];
+    private readonly TextCache _textCache = new();
     private long _frame;
 
     /// <summary>The area (drawing frame) the text's glyphs, outline and caret may paint; empty when it paints nothing.</summary>
@@ -18,14 +19,7 @@ internal sealed partial class UiRenderer
         var layout = LayoutFor(text, box, frame.ScaleY);
         if (text.text.Length == 0 && !IsEditing(text, focus))
             return default;
-        var outline = text.outlineWidth * frame.ScaleY;
-        var painted = box;
-        for (var i = 0; i < layout.Lines.Count; i++)
-        {
-            var at = LineOrigin(text, layout, box, i);
-            painted = Union(painted, GlyphArea(at.X, at.Y, layout.Lines[i].Width, layout.PixelSize, outline));
-        }
-        return painted;
+        return layout.Lines.Count == 0 ? box : Union(box, GlyphUnion(text, layout, box, frame));
     }
 
     private void DrawText(UIText text, UIDrawItem item, ItemFrame frame, UIInputField? focus)
@@ -35,21 +29,96 @@ internal sealed partial class UiRenderer
         var editing = IsEditing(text, focus);
         if (text.text.Length == 0 && !editing)
             return;
+        var origin = new Vector2(MathF.Floor(box.X), MathF.Floor(box.Y));
+        if (!editing && IsCacheable(text, frame) && _textCache.Has(text, LookOf(text, item, layout, box, frame), _frame))
+        {
+            _textCache.Draw(text, origin);
+            return;
+        }
+        DrawGlyphs(text, item, frame, focus, layout, box, Vector2.Zero);
+    }
+
+    /// <summary>The text's lines (outline first, then the glyphs, then the caret), shifted by <paramref name="shift"/>.</summary>
+    private void DrawGlyphs(UIText text, UIDrawItem item, ItemFrame frame, UIInputField? focus, TextLayout layout, Rectangle box, Vector2 shift)
+    {
         var font = _fonts.Get(layout.PixelSize, text.bold);
         var color = ToBytes(item.color);
         var outline = text.outlineWidth * frame.ScaleY;
         var outlineColor = ToBytes(text.outlineColor.WithAlpha(text.outlineColor.a * item.color.a));
+        var caret = IsEditing(text, focus) && focus!.caretVisible;
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var line = layout.Lines[i];
-            var at = LineOrigin(text, layout, box, i);
+            var at = LineOrigin(text, layout, box, i) + shift;
             var span = text.text.AsSpan(line.Start, line.Length);
             if (outline >= 0.5f)
                 DrawOutline(font, span, at, layout.PixelSize, outline, outlineColor);
             Utf8Text.Draw(font, span, at, layout.PixelSize, 0f, color);
-            if (editing && i == 0 && focus!.caretVisible)
-                DrawCaret(font, text, line, at, layout.PixelSize, focus.caretPosition, color);
+            if (caret && i == 0)
+                DrawCaret(font, text, line, at, layout.PixelSize, focus!.caretPosition, color);
         }
+    }
+
+    /// <summary>Outlined texts are cached; turned ones are not: their picture would be resampled, a jagged copy of the glyphs.</summary>
+    private static bool IsCacheable(UIText text, ItemFrame frame) => !frame.IsTurned && text.outlineWidth * frame.ScaleY >= 0.5f;
+
+    private static TextCache.Look LookOf(UIText text, UIDrawItem item, TextLayout layout, Rectangle box, ItemFrame frame) =>
+        new(layout.Current, box.X - MathF.Floor(box.X), box.Y - MathF.Floor(box.Y), (int)text.alignment, text.outlineWidth * frame.ScaleY,
+            ToBytes(item.color), ToBytes(text.outlineColor.WithAlpha(text.outlineColor.a * item.color.a)));
+
+    /// <summary>
+    /// Before the layer is drawn (pictures are drawn into their own targets): renders the cached
+    /// picture of each outlined text about to be drawn whose look has settled.
+    /// </summary>
+    private void RenderTextPictures(IReadOnlyList<UIDrawItem> items, UIInputField? focus, IReadOnlyList<Rectangle>? areas)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].graphic is not UIText text || !WillDraw(i, areas) || IsEditing(text, focus) || text.text.Length == 0)
+                continue;
+            var item = items[i];
+            var frame = new ItemFrame(item.matrix);
+            if (!IsCacheable(text, frame))
+                continue;
+            var box = frame.ToPixels(item.rect);
+            var layout = LayoutFor(text, box, frame.ScaleY);
+            if (!_textCache.ShouldRender(text, LookOf(text, item, layout, box, frame), _frame))
+                continue;
+            var origin = new Vector2(MathF.Floor(box.X), MathF.Floor(box.Y));
+            var area = GlyphUnion(text, layout, box, frame);
+            var shift = _textCache.BeginRender(text, area with { X = area.X - origin.X, Y = area.Y - origin.Y });
+            DrawGlyphs(text, item, frame, null, layout, box, shift - origin);
+            _textCache.EndRender(text);
+        }
+    }
+
+    private bool WillDraw(int index, IReadOnlyList<Rectangle>? areas)
+    {
+        var bounds = _bounds[index];
+        if (bounds.Width <= 0f || bounds.Height <= 0f)
+            return false;
+        if (areas is null)
+            return true;
+        foreach (var area in areas)
+        {
+            if (Touches(bounds, area))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The lines' glyph areas together (drawing frame).</summary>
+    private static Rectangle GlyphUnion(UIText text, TextLayout layout, Rectangle box, ItemFrame frame)
+    {
+        var outline = text.outlineWidth * frame.ScaleY;
+        var union = default(Rectangle);
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var at = LineOrigin(text, layout, box, i);
+            var area = GlyphArea(at.X, at.Y, layout.Lines[i].Width, layout.PixelSize, outline);
+            union = i == 0 ? area : Union(union, area);
+        }
+        return union;
     }
 
     private static bool IsEditing(UIText text, UIInputField? focus) => focus is not null && ReferenceEquals(focus.textComponent, text);
@@ -139,5 +208,6 @@ internal sealed partial class UiRenderer
         }
         foreach (var text in _staleLayouts)
             _layouts.Remove(text);
+        _textCache.Sweep(_frame - 300);
     }
 }

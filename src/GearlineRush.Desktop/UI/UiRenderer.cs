@@ -33,11 +33,17 @@ internal sealed partial class UiRenderer : IDisposable
 
     internal UiLayer Layer => _layer;
 
-    /// <summary>Frames so far in which the UI changed and was drawn into its layer again, wholly or in part.</summary>
+    /// <summary>Frames so far in which the UI changed and was drawn again, wholly or in part.</summary>
     public int LayerRedraws { get; private set; }
 
-    /// <summary>Of <see cref="LayerRedraws"/>, those that drew the whole layer.</summary>
+    /// <summary>Of <see cref="LayerRedraws"/>, those that drew the whole UI (into the layer or straight into the window).</summary>
     public int WholeRedraws { get; private set; }
+
+    /// <summary>Of <see cref="WholeRedraws"/>, those drawn straight into the window.</summary>
+    public int DirectDraws { get; private set; }
+
+    private UiRedraw _previous;
+    private bool _layerStale;
 
     public void Draw(int width, int height)
     {
@@ -46,14 +52,42 @@ internal sealed partial class UiRenderer : IDisposable
         var focus = UIFocus.Of(_world).field;
         MeasureItems(items, focus);
         var redraw = _layer.Plan(items, _bounds, focus, width, height);
+        // In an animation that changes most of the UI every frame (a fade, a pop-in under a fading
+        // panel) the layer would be cleared, drawn whole and laid over the window every frame:
+        // drawing the items straight into the window spares the clear and the window-wide lay.
+        if (redraw == UiRedraw.Whole && _previous == UiRedraw.Whole)
+            DrawDirect(items, focus);
+        else
+            DrawThroughLayer(items, focus, _layerStale ? UiRedraw.Whole : redraw, width, height);
+        _previous = redraw;
+        SweepLayouts();
+    }
+
+    private void DrawThroughLayer(IReadOnlyList<UIDrawItem> items, UIInputField? focus, UiRedraw redraw, int width, int height)
+    {
         if (redraw != UiRedraw.None)
             Redraw(items, focus, redraw == UiRedraw.Whole, width, height);
-        SweepLayouts();
+        _layerStale = false;
         _layer.Composite();
+    }
+
+    /// <summary>Draws every item into the window, blended as into the layer; the layer is drawn anew once the UI settles.</summary>
+    private void DrawDirect(IReadOnlyList<UIDrawItem> items, UIInputField? focus)
+    {
+        RenderTextPictures(items, focus, null);
+        UiLayer.BeginAccumulating();
+        DrawItems(items, focus, null);
+        _clip.End();
+        Raylib.EndBlendMode();
+        _layerStale = true;
+        LayerRedraws++;
+        WholeRedraws++;
+        DirectDraws++;
     }
 
     private void Redraw(IReadOnlyList<UIDrawItem> items, UIInputField? focus, bool whole, int width, int height)
     {
+        RenderTextPictures(items, focus, whole ? null : _layer.DamagedAreas);
         _layer.BeginRedraw(width, height, whole);
         if (whole)
         {
@@ -145,6 +179,7 @@ internal sealed partial class UiRenderer : IDisposable
     public void Dispose()
     {
         _layer.Dispose();
+        _textCache.Dispose();
         _layouts.Clear();
     }
 }

@@ -27,13 +27,23 @@ public sealed class PostgresPalorChangesTests
             var clients = new[] { first.Client(), second.Client() };
             var players = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => clients[0].NewPlayerAsync()));
 
+            // 48 calls in flight at a time: enough to join changes, without each host opening a connection per call (the test server is shared).
+            using var inFlight = new SemaphoreSlim(48);
             var calls = Enumerable.Range(0, 240).Select(async i =>
             {
                 var player = players[i % players.Length];
                 var score = i / players.Length % 3 == 2 ? -2 : 1;
-                var result = await clients[i / players.Length % 2].ScriptAsync(player, "addPalor",
-                    new { score, type = "level", timestamp = 1L, isTournamentFee = false });
-                return (Player: player.Id, Score: score, Success: result.GetProperty("success").GetBoolean(), Message: result.GetProperty("data").GetString()!);
+                await inFlight.WaitAsync();
+                try
+                {
+                    var result = await clients[i / players.Length % 2].ScriptAsync(player, "addPalor",
+                        new { score, type = "level", timestamp = 1L, isTournamentFee = false });
+                    return (Player: player.Id, Score: score, Success: result.GetProperty("success").GetBoolean(), Message: result.GetProperty("data").GetString()!);
+                }
+                finally
+                {
+                    inFlight.Release();
+                }
             });
             var results = await Task.WhenAll(calls);
 

@@ -11,10 +11,11 @@ using Raylib = Raylib_cs.Raylib;
 namespace GearlineRush.Desktop.Tests.Window;
 
 /// <summary>
-/// A UI layer redrawn only where items changed must hold exactly the pixels of a layer drawn
-/// whole from the same items: a damaged area found too small leaves stale pixels (a ghost of a
-/// moved badge, the tail of a longer number cut off), and one cleared without redrawing everything
-/// that touches it leaves a hole.
+/// A UI layer redrawn only where items changed must hold the pixels of a layer drawn whole from
+/// the same items: a damaged area found too small leaves stale pixels (a ghost of a moved badge,
+/// the tail of a longer number cut off), and one cleared without redrawing everything that touches
+/// it leaves a hole. By the second frame the outlined counter is laid from its cached picture, the
+/// reference draws it glyph by glyph: the two may differ by the 8-bit rounding of the picture.
 /// </summary>
 [Collection(GlContextCollection.Name)]
 public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
@@ -43,6 +44,8 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         "badge goes",
         "badge drawn under the card",
         "new label appears",
+        "card fades, then counter changes",
+        "card fades, then counter grows past its box",
     };
 
     [DisplayTheory]
@@ -56,10 +59,16 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         DrawFrame(renderer);
         var wholeBefore = renderer.WholeRedraws;
 
-        Apply(ui, change);
-        DrawFrame(renderer);
+        // Steps drawn one after the other: the first ones get the outlined counter cached, so the
+        // last one tests a cached picture that must not outlive its text.
+        var steps = change.Split(", then ");
+        foreach (var step in steps)
+        {
+            Apply(ui, step);
+            DrawFrame(renderer);
+        }
 
-        Assert.Equal(2, renderer.LayerRedraws);
+        Assert.Equal(1 + steps.Length, renderer.LayerRedraws);
         Assert.Equal(wholeBefore, renderer.WholeRedraws);
         var partial = Pixels(renderer.Layer);
         using var reference = new UiRenderer(_host.World, _fonts, _cache);
@@ -68,7 +77,7 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         var differing = 0;
         for (var i = 0; i < whole.Length; i++)
         {
-            if (whole[i] != partial[i])
+            if (Distance(whole[i], partial[i]) > RoundingTolerance)
                 differing++;
         }
         Assert.True(differing == 0, $"{change}: {differing} pixels differ from a whole redraw");
@@ -97,6 +106,43 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
             Assert.True(area.Y + area.Height > counter.y - UiRegions.Tile && area.Y < counter.y + counter.height + UiRegions.Tile,
                 $"{area} is far from the counter at {counter}");
         }
+    }
+
+    /// <summary>Largest difference of one channel that 8-bit premultiplied storage explains.</summary>
+    private const int RoundingTolerance = 2;
+
+    private static int Distance(uint a, uint b)
+    {
+        var largest = 0;
+        for (var shift = 0; shift < 32; shift += 8)
+            largest = Math.Max(largest, Math.Abs((int)(a >> shift & 0xFF) - (int)(b >> shift & 0xFF)));
+        return largest;
+    }
+
+    /// <summary>
+    /// Two whole redraws in a row (here: the window resized twice) draw the second straight into
+    /// the window and leave the layer behind; the first frame without a change must draw the layer
+    /// anew, or the window would show the UI of the old size.
+    /// </summary>
+    [DisplayFact]
+    public void AfterDrawingStraightIntoTheWindowTheLayerIsDrawnAnewOnceTheUiSettles()
+    {
+        Assert.True(window.IsOpen);
+        BuildHud();
+        using var renderer = new UiRenderer(_host.World, _fonts, _cache);
+        DrawFrame(renderer, Width, Height);
+        DrawFrame(renderer, 180, 320);
+        Assert.Equal(1, renderer.DirectDraws);
+
+        DrawFrame(renderer, 180, 320);
+        Assert.Equal((1, 3), (renderer.DirectDraws, renderer.WholeRedraws));
+        var settled = Pixels(renderer.Layer, 180, 320);
+        using var reference = new UiRenderer(_host.World, _fonts, _cache);
+        DrawFrame(reference, 180, 320);
+        var whole = Pixels(reference.Layer, 180, 320);
+        Assert.True(whole.Count(p => p >> 24 != 0) > 1000, "the fixture drew too little to test");
+        Assert.Equal(whole.Length, settled.Length);
+        Assert.DoesNotContain(Enumerable.Range(0, whole.Length), i => Distance(whole[i], settled[i]) > RoundingTolerance);
     }
 
     private sealed record Hud(UIText Counter, UIImage Card, UIImage Badge, UIImage Bar, SceneObject Canvas);
@@ -142,6 +188,9 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
             case "counter grows past its box":
                 ui.Counter.text = "1,250,000";
                 break;
+            case "counter changes":
+                ui.Counter.text = "1,300";
+                break;
             case "badge moves over the card":
                 ui.Badge.transform.localPosition += new Vector3(-120f, 60f, 0f);
                 break;
@@ -172,26 +221,28 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         }
     }
 
-    private static void DrawFrame(UiRenderer renderer)
+    private void DrawFrame(UiRenderer renderer, int width = Width, int height = Height)
     {
+        Screen.Of(_host.World).SetSize(width, height);
         Raylib.BeginDrawing();
-        renderer.Draw(Width, Height);
+        renderer.Draw(width, height);
         Raylib.EndDrawing();
     }
 
     /// <summary>The layer's pixels as RGBA packed into one number each (alpha in the top byte).</summary>
-    private static uint[] Pixels(UiLayer layer)
+    private static uint[] Pixels(UiLayer layer, int width = Width, int height = Height)
     {
         var image = Raylib.LoadImageFromTexture(layer.Texture);
         try
         {
-            var pixels = new uint[Width * Height];
-            for (var y = 0; y < Height; y++)
+            Assert.Equal((width, height), (image.Width, image.Height));
+            var pixels = new uint[width * height];
+            for (var y = 0; y < height; y++)
             {
-                for (var x = 0; x < Width; x++)
+                for (var x = 0; x < width; x++)
                 {
                     var c = Raylib.GetImageColor(image, x, y);
-                    pixels[y * Width + x] = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+                    pixels[y * width + x] = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
                 }
             }
             return pixels;

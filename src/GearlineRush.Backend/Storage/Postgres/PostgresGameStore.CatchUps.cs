@@ -6,12 +6,15 @@ namespace GearlineRush.Backend.Storage.Postgres;
 public sealed partial class PostgresGameStore
 {
     private const string GenericPlans = "-c plan_cache_mode=force_generic_plan";
+    private const int RepeatedReadsIdleSeconds = 2;
 
     // Connections for the repeated reads only: every other statement keeps PostgreSQL's own choice.
     private readonly NpgsqlDataSource _repeatedReads;
 
     /// <summary>
-    /// The connection string of the repeated reads: as the service's, and each prepared statement
+    /// The connection string of the repeated reads: as the service's, with at most
+    /// Database:PostgresRepeatedReadConnections connections (a handful of these reads run at once:
+    /// each board's overlapping catch-ups and the balance reads), and each prepared statement
     /// runs with its one generic plan. Left to choose, PostgreSQL plans these statements again for
     /// every run (a range on a change number looks costly until its value is known), and that
     /// planning cost several times the run itself (0.12 ms against 0.02 ms).
@@ -19,6 +22,11 @@ public sealed partial class PostgresGameStore
     internal static string GenericPlansConnectionString(DatabaseOptions options)
     {
         var builder = new NpgsqlConnectionStringBuilder(ConnectionString(options));
+        builder.MaxPoolSize = Math.Clamp(options.PostgresRepeatedReadConnections, 1, builder.MaxPoolSize);
+        builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
+        // Busy under load; otherwise closed soon, so that an instance holds no idle server connections it does not use.
+        builder.ConnectionIdleLifetime = Math.Min(builder.ConnectionIdleLifetime, RepeatedReadsIdleSeconds);
+        builder.ConnectionPruningInterval = Math.Min(builder.ConnectionPruningInterval, RepeatedReadsIdleSeconds);
         builder.Options = string.IsNullOrWhiteSpace(builder.Options) ? GenericPlans : $"{builder.Options} {GenericPlans}";
         return builder.ConnectionString;
     }
