@@ -9,16 +9,9 @@ namespace GearlineRush.Backend.Tests.Storage;
 public sealed class SqliteMigrationTests
 {
     [Fact]
-    public async Task A_database_of_the_earlier_schema_keeps_its_balances_and_boards()
-    {
-        var dataDir = Directory.CreateTempSubdirectory("gearline-migrate-").FullName;
-        try
-        {
-            var path = Path.Combine(dataDir, new DatabaseOptions().SqliteFileName);
-            await CreateEarlierDatabaseAsync(path);
-            using (var store = new SqliteGameStore(new DatabaseOptions { DataDirectory = dataDir }, TimeProvider.System))
+    public Task A_database_of_the_earlier_schema_keeps_its_balances_and_boards() =>
+        WithMigratedEarlierDatabaseAsync(async store =>
             {
-                await store.MigrateAsync(CancellationToken.None);
                 Assert.Equal(new Dictionary<string, long> { ["PT"] = 40, ["SR"] = 2 }, await store.GetBalancesAsync("b", CancellationToken.None));
                 // Board order: value down, then who reached it first, then player id.
                 var page = await store.GetBoardPageAsync("Daily", 7, 0, 10, CancellationToken.None);
@@ -36,21 +29,39 @@ public sealed class SqliteMigrationTests
                 Assert.Null(await store.InPlayerTransactionAsync("b",
                     tx => tx.TryChangeBalanceAsync("PT", -46, int.MaxValue, new LedgerCause("test", "too much"), BackendHost.Start), CancellationToken.None));
                 Assert.Equal("b", (await store.GetBoardPageAsync("Daily", 7, 0, 1, CancellationToken.None))[0].PlayerId);
-            }
-            await using var connection = new SqliteConnection($"Data Source={path}");
-            await connection.OpenAsync();
-            await using var command = new SqliteCommand("SELECT COUNT(*) FROM sqlite_master WHERE name = 'ix_statistic_rank'", connection);
-            Assert.Equal(0L, await command.ExecuteScalarAsync());
-        }
-        finally
-        {
-            SqliteConnection.ClearAllPools();
-            Directory.Delete(dataDir, recursive: true);
-        }
-    }
+            },
+            async connection =>
+            {
+                await using var command = new SqliteCommand("SELECT COUNT(*) FROM sqlite_master WHERE name = 'ix_statistic_rank'", connection);
+                Assert.Equal(0L, await command.ExecuteScalarAsync());
+            });
 
     [Fact]
-    public async Task Ledger_rows_keep_their_ids_and_new_rows_number_on_from_the_largest()
+    public Task Ledger_rows_keep_their_ids_and_new_rows_number_on_from_the_largest() =>
+        WithMigratedEarlierDatabaseAsync(async store =>
+            {
+                Assert.Equal([(5L, 40L, "grant"), (2, 30, "part"), (1, 2, "first")],
+                    (await store.GetLedgerAsync("b", 10, CancellationToken.None)).Select(e => (e.Id, e.BalanceAfter, e.Cause)));
+                await store.InPlayerTransactionAsync("b",
+                    tx => tx.TryChangeBalanceAsync("PT", 5, int.MaxValue, new LedgerCause("test", "after the migration"), BackendHost.Start), CancellationToken.None);
+                var newest = (await store.GetLedgerAsync("b", 1, CancellationToken.None)).Single();
+                Assert.Equal((6L, 45L, "after the migration"), (newest.Id, newest.BalanceAfter, newest.Cause));
+            },
+            async connection =>
+            {
+                await using var command = new SqliteCommand(
+                    "SELECT (SELECT sql FROM sqlite_master WHERE name = 'ledger') || ' ' || (SELECT COUNT(*) FROM sqlite_master WHERE name = 'ix_ledger_player') " +
+                    "|| ' ' || (SELECT COUNT(*) FROM sqlite_sequence WHERE name = 'ledger')", connection);
+                var schema = (string)(await command.ExecuteScalarAsync())!;
+                Assert.DoesNotContain("AUTOINCREMENT", schema, StringComparison.OrdinalIgnoreCase);
+                Assert.EndsWith(" 1 0", schema, StringComparison.Ordinal);
+            });
+
+    /// <summary>
+    /// Makes a database of the earlier schema, opens it with the service's store (which migrates it)
+    /// for <paramref name="withStore"/>, then hands the closed file's schema to <paramref name="withSchema"/>.
+    /// </summary>
+    private static async Task WithMigratedEarlierDatabaseAsync(Func<SqliteGameStore, Task> withStore, Func<SqliteConnection, Task> withSchema)
     {
         var dataDir = Directory.CreateTempSubdirectory("gearline-migrate-").FullName;
         try
@@ -60,21 +71,11 @@ public sealed class SqliteMigrationTests
             using (var store = new SqliteGameStore(new DatabaseOptions { DataDirectory = dataDir }, TimeProvider.System))
             {
                 await store.MigrateAsync(CancellationToken.None);
-                Assert.Equal([(5L, 40L, "grant"), (2, 30, "part"), (1, 2, "first")],
-                    (await store.GetLedgerAsync("b", 10, CancellationToken.None)).Select(e => (e.Id, e.BalanceAfter, e.Cause)));
-                await store.InPlayerTransactionAsync("b",
-                    tx => tx.TryChangeBalanceAsync("PT", 5, int.MaxValue, new LedgerCause("test", "after the migration"), BackendHost.Start), CancellationToken.None);
-                var newest = (await store.GetLedgerAsync("b", 1, CancellationToken.None)).Single();
-                Assert.Equal((6L, 45L, "after the migration"), (newest.Id, newest.BalanceAfter, newest.Cause));
+                await withStore(store);
             }
             await using var connection = new SqliteConnection($"Data Source={path}");
             await connection.OpenAsync();
-            await using var command = new SqliteCommand(
-                "SELECT (SELECT sql FROM sqlite_master WHERE name = 'ledger') || ' ' || (SELECT COUNT(*) FROM sqlite_master WHERE name = 'ix_ledger_player') " +
-                "|| ' ' || (SELECT COUNT(*) FROM sqlite_sequence WHERE name = 'ledger')", connection);
-            var schema = (string)(await command.ExecuteScalarAsync())!;
-            Assert.DoesNotContain("AUTOINCREMENT", schema, StringComparison.OrdinalIgnoreCase);
-            Assert.EndsWith(" 1 0", schema, StringComparison.Ordinal);
+            await withSchema(connection);
         }
         finally
         {
