@@ -5,29 +5,6 @@ namespace GearlineRush.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
-    /// <summary>The camera tagged "MainCamera" wins, then the lowest depth, as the camera model ranks them.</summary>
-    private Camera? MainCamera()
-    {
-        Camera? best = null;
-        var cameras = _cameras.Items;
-        for (var i = 0; i < cameras.Count; i++)
-        {
-            var camera = cameras[i];
-            if (!camera.isActiveAndEnabled)
-                continue;
-            if (best is null || Outranks(camera, best))
-                best = camera;
-        }
-        return best;
-    }
-
-    private static bool Outranks(Camera candidate, Camera best)
-    {
-        var candidateMain = candidate.CompareTag(Camera.MainCameraTag);
-        var bestMain = best.CompareTag(Camera.MainCameraTag);
-        return candidateMain != bestMain ? candidateMain : candidate.depth < best.depth;
-    }
-
     private RenderView BuildView(Camera camera)
     {
         var settings = RenderSettings.Of(_world);

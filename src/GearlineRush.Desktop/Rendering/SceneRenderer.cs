@@ -23,7 +23,6 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly SkyPass _sky;
     private readonly BillboardBatch _billboards;
     private readonly FontLibrary _fonts;
-    private readonly ComponentRegistry<Camera> _cameras;
     private readonly ComponentRegistry<MeshRenderer> _renderers;
     private readonly ComponentRegistry<Light> _lights;
     private readonly ComponentRegistry<TextMesh> _texts;
@@ -50,7 +49,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _binder = new MaterialBinder(shaders, _cache);
         _sky = new SkyPass(shaders[ShaderLibrary.Sky]);
         _billboards = new BillboardBatch();
-        _cameras = new ComponentRegistry<Camera>(world);
         _renderers = new ComponentRegistry<MeshRenderer>(world);
         _lights = new ComponentRegistry<Light>(world);
         _texts = new ComponentRegistry<TextMesh>(world);
@@ -65,7 +63,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _frame++;
         _cache.BeginFrame(_frame);
-        var camera = MainCamera();
+        var camera = Camera.MainOf(_world);
         if (camera is null)
         {
             Raylib.ClearBackground(Color.Black);
@@ -113,7 +111,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _translucent.Clear();
         _opaque.Clear();
         DisposeTextTextures();
-        _cameras.Dispose();
         _renderers.Dispose();
         _lights.Dispose();
         _texts.Dispose();

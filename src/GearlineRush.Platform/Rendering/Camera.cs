@@ -38,8 +38,10 @@ public sealed class Camera : Component
     {
         ArgumentNullException.ThrowIfNull(world);
         Camera? best = null;
-        foreach (var camera in world.Scenes.FindAll<Camera>())
+        var cameras = CameraRegistry.Of(world).Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (camera.isActiveAndEnabled && (best == null || Ranks(camera, best)))
             {
                 best = camera;

@@ -23,6 +23,23 @@ public class CameraTests
     }
 
     [Fact]
+    public void Main_camera_follows_cameras_added_and_destroyed_after_the_first_lookup()
+    {
+        var first = SceneObject.Create("first").AddComponent<Camera>();
+        Assert.Same(first, Camera.main);
+        var later = SceneObject.Create("later").AddComponent<Camera>();
+        later.depth = -1f;
+        Assert.Same(later, Camera.main);
+
+        SceneObject.Destroy(later.sceneObject);
+        _host.RunFrames(1);
+        Assert.Same(first, Camera.main);
+        SceneObject.Destroy(first);
+        _host.RunFrames(1);
+        Assert.Null(Camera.main);
+    }
+
+    [Fact]
     public void Field_of_view_tween_reaches_its_end_after_its_duration()
     {
         var camera = SceneObject.Create("cam").AddComponent<Camera>();

@@ -12,12 +12,7 @@ namespace GearlineRush.Game.Run.Levels;
 /// </summary>
 public sealed class SceneryDetail : Component
 {
-    /// <summary>Frames between searches for a camera while none is found (the search walks every scene).</summary>
-    private const int CameraSearchInterval = 30;
-
     private readonly List<Stretch> _stretches = [];
-    private Camera? _camera;
-    private int _framesToSearch;
 
     /// <summary>Segments round the round props at each detail, nearest first.</summary>
     public static ReadOnlySpan<int> Segments => [16, 10, 6];
@@ -52,24 +47,12 @@ public sealed class SceneryDetail : Component
     /// <summary>Picks every stretch's detail for where the main camera is now.</summary>
     public void Refresh()
     {
-        var camera = MainCamera();
+        var camera = Camera.MainOf(world);
         if (camera is null)
             return;
         var eye = camera.transform.position;
         for (var i = 0; i < _stretches.Count; i++)
             Show(i, DetailFor(Distance(_stretches[i].Bounds, eye)));
-    }
-
-    private Camera? MainCamera()
-    {
-        if (_camera is { isActiveAndEnabled: true })
-            return _camera;
-        _camera = null;
-        if (--_framesToSearch > 0)
-            return null;
-        _framesToSearch = CameraSearchInterval;
-        _camera = Camera.MainOf(world);
-        return _camera;
     }
 
     private void Show(int index, int detail)
