@@ -12,7 +12,8 @@
 # PostgreSQL share the first half of the cores, as in run.sh). POSTGRES_SETTINGS="name=value ..."
 # sets server settings an operator could choose (ALTER SYSTEM, then a reload), e.g.
 # POSTGRES_SETTINGS="commit_delay=200 commit_siblings=5". STATEMENTS=1 loads pg_stat_statements
-# (statements inside functions too) and prints the statements that took the most server time.
+# (statements inside functions too) and prints the statements that took the most server time;
+# PERF=1 samples the PostgreSQL processes with perf for 3 s and prints where their CPU went.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -80,21 +81,33 @@ taskset -c "$LOAD_CPUS" dotnet bench/GearlineRush.Backend.Load/bin/Release/net10
 LOAD_PID=$!
 sleep "$SAMPLE_AT"
 HZ=$(getconf CLK_TCK)
-start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks)
-for _ in 1 2 3 4; do
+# Busy and idle ticks of the cores the service and PostgreSQL run on (whoever used them).
+core_ticks() { awk -v list=",$(echo "$SERVER_CPUS,$POSTGRES_CPUS" | awk -F, '{ for (i = 1; i <= NF; i++) { split($i, r, "-"); if (r[2] == "") r[2] = r[1]; for (c = r[1]; c <= r[2]; c++) printf "%d,", c } }')" \
+  '/^cpu[0-9]/ { c = substr($1, 4); if (index(list, "," c ",")) { busy += $2 + $3 + $4 + $7 + $8; idle += $5 + $6 } } END { print busy, idle }' /proc/stat; }
+start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks); read -r b0 i0 < <(core_ticks)
+SAMPLES=${SAMPLES:-20}
+for _ in $(seq 1 "$SAMPLES"); do
   "${SQL[@]}" -c "SELECT state, COALESCE(wait_event_type, '-'), COALESCE(wait_event, '-'), COUNT(*) FROM pg_stat_activity
-    WHERE backend_type = 'client backend' AND pid <> pg_backend_pid() GROUP BY 1, 2, 3 ORDER BY 4 DESC" >>"$WORK/activity"
-  sleep 0.5
+    WHERE backend_type = 'client backend' AND pid <> pg_backend_pid() AND state <> 'idle' GROUP BY 1, 2, 3 ORDER BY 4 DESC" >>"$WORK/activity"
+  sleep 0.1
 done
-s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N)
+if [ "${PERF:-0}" = 1 ]; then
+  perf record -q -F 999 -o "$WORK/perf.data" -p "$(pgrep -d, -P "$POSTMASTER")" -- sleep 3 >/dev/null 2>&1
+fi
+s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N); read -r b1 i1 < <(core_ticks)
 wait "$LOAD_PID"
 echo "| scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms |"
 echo "|---|---|---|---|---|---|---|---|"
 cat "$WORK/load"
 awk -v s="$((s1 - s0))" -v p="$((p1 - p0))" -v t0="$start" -v t1="$end" -v hz="$HZ" \
-  'BEGIN { printf "CPU while loaded: service %.2f cores, PostgreSQL %.2f cores\n", s / hz / (t1 - t0), p / hz / (t1 - t0) }'
-echo "connections (state | wait type | wait event | count, summed over 4 samples):"
-awk -F'|' '{ n[$1 " | " $2 " | " $3] += $4 } END { for (k in n) print "  " k " | " n[k] }' "$WORK/activity" | sort -t'|' -k4 -nr
+  -v b="$((b1 - b0))" -v i="$((i1 - i0))" -v cores="$SERVER_CPUS,$POSTGRES_CPUS" \
+  'BEGIN { printf "CPU while loaded: service %.2f cores, PostgreSQL %.2f cores; cores %s %.0f%% busy (anyone)\n", s / hz / (t1 - t0), p / hz / (t1 - t0), cores, 100 * b / (b + i) }'
+echo "busy connections (state | wait type | wait event | mean count over $SAMPLES samples):"
+awk -F'|' -v n="$SAMPLES" '{ c[$1 " | " $2 " | " $3] += $4 } END { for (k in c) printf "  %s | %.1f\n", k, c[k] / n }' "$WORK/activity" | sort -t'|' -k4 -nr
+if [ "${PERF:-0}" = 1 ]; then
+  echo "PostgreSQL's own CPU by function (perf, 3 s):"
+  perf report -q -i "$WORK/perf.data" --no-children --sort dso,symbol 2>/dev/null | grep -v '^$' | head -n 40 | sed 's/^/  /'
+fi
 if [ "${STATEMENTS:-0}" = 1 ]; then
   echo "statements by server time (calls | rows | total ms | mean ms | statement):"
   "${SQL[@]}" -c "SELECT calls, rows, round(total_exec_time), round(mean_exec_time::numeric, 4), left(regexp_replace(query, '\s+', ' ', 'g'), 110)
