@@ -74,10 +74,10 @@ internal static class PalorFunction
                 UPDATE players p SET last_level_reward_at = d.at FROM decided d WHERE d.status = 0 AND d.reward AND p.id = d.player),
             written AS (
                 INSERT INTO statistic_values AS s (statistic, version, player_id, value, reached_at, seq)
-                SELECT p_boards[i], p_versions[i], d.player, d.score, d.at, nextval('statistic_seq')
+                SELECT p_boards[i], p_versions[i], d.player, d.score, d.at, 1
                 FROM decided d CROSS JOIN LATERAL generate_series(d.board_from, d.board_to) AS i WHERE d.status = 0
                 ON CONFLICT (statistic, version, player_id) DO UPDATE
-                    SET value = s.value + excluded.value, reached_at = excluded.reached_at, seq = excluded.seq
+                    SET value = s.value + excluded.value, reached_at = excluded.reached_at, seq = s.seq + 1
                 RETURNING s.player_id),
             fed AS ({{BoardChangeFeed.FeedRow}})
             SELECT d.status, CASE WHEN d.status = 0 THEN d.amount + d.delta ELSE COALESCE(d.amount, 0) END FROM decided d ORDER BY d.member;

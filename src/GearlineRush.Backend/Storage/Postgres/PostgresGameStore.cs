@@ -69,7 +69,12 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
 
     protected override bool CommitsInBatch => true;
 
-    protected override StatisticChangeColumns ChangeColumns { get; } = new(", seq", (_, _) => ", nextval('statistic_seq')", ", seq = excluded.seq",
+    /// <summary>
+    /// A row's change number counts its own writes (each made on the row's latest state under its
+    /// lock): it orders the states of one row, which is all a reader compares. A shared sequence
+    /// did the same for three buffer-locked increments of one page per reward.
+    /// </summary>
+    protected override StatisticChangeColumns ChangeColumns { get; } = new(", seq", (_, _) => ", 1", ", seq = statistic_values.seq + 1",
         BoardChangeFeed.Recorded);
 
     public override async Task MigrateAsync(CancellationToken cancellationToken)
