@@ -26,8 +26,12 @@ public sealed class DatabaseOptions
     /// <summary>Most open SQLite read connections kept for reuse (each keeps its prepared statements).</summary>
     public int SqliteReadConnections { get; set; } = 512;
 
-    /// <summary>Page cache of the SQLite writer connection (the boards' indexes it updates stay in memory).</summary>
-    public int SqliteWriterCacheMegabytes { get; set; } = 64;
+    /// <summary>
+    /// Page cache of the SQLite writer connection. SQLite walks the whole cache's hash table at the end of every write
+    /// transaction, so a large cache costs each group commit more than it saves in reads (pages it misses come from the
+    /// memory-mapped file or the log).
+    /// </summary>
+    public int SqliteWriterCacheMegabytes { get; set; } = 16;
 
     /// <summary>How much of the SQLite file every connection reads through memory mapping (reads only; writes are unchanged); 0 = off.</summary>
     public int SqliteMmapMegabytes { get; set; } = 256;
