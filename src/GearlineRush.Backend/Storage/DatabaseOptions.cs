@@ -42,9 +42,10 @@ public sealed class DatabaseOptions
     /// <summary>
     /// Size the SQLite log is cut back to when it restarts; past it, a checkpoint waits for the readers to empty the log.
     /// Each restart holds the writer for tens of milliseconds, so a larger log restarts less often (readers search only the part
-    /// of the log written since the last checkpoint, so its size does not slow them).
+    /// of the log written since the last checkpoint, so its size does not slow them); at 15,000 level rewards a second the log
+    /// grows by about 120 MB a second.
     /// </summary>
-    public int SqliteWalLimitMegabytes { get; set; } = 256;
+    public int SqliteWalLimitMegabytes { get; set; } = 1024;
 
     /// <summary>PostgreSQL: how many calls that join the Palor changes of several players may run at once (one connection each).</summary>
     public int PostgresBatchRunners { get; set; } = 32;
