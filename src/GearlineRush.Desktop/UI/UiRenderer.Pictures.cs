@@ -150,9 +150,10 @@ internal sealed partial class UiRenderer
         _clip.Set(items[part.First].clip);
         Span<Vector2> corners = stackalloc Vector2[4];
         Corners(picture.Area, PictureToScreen(picture, part), corners);
-        // A mirrored subtree turns the quad's winding round; keep it facing the viewer.
+        // Laid unmirrored, the corners run against the clock in window pixels (y down), as raylib draws
+        // its quads; a mirrored subtree would turn them round and have its quad culled.
         var cross = (corners[1].X - corners[0].X) * (corners[2].Y - corners[0].Y) - (corners[1].Y - corners[0].Y) * (corners[2].X - corners[0].X);
-        ReadOnlySpan<int> order = cross >= 0f ? [0, 1, 2, 3] : [3, 2, 1, 0];
+        ReadOnlySpan<int> order = cross <= 0f ? [0, 1, 2, 3] : [3, 2, 1, 0];
         ReadOnlySpan<Vector2> uv = [new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f)];
         var alpha = (byte)MathF.Round(Math.Clamp(part.Alpha, 0f, 1f) * 255f);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
