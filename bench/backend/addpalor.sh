@@ -16,9 +16,12 @@ CLIENTS=${CLIENTS:-64}
 SECONDS_PER=${SECONDS_PER:-5}
 WARMUP=${WARMUP:-2}
 SCENARIO=${SCENARIO:-addPalor}
+# As in run.sh: the service on the 8 cores of its goals, the generator on the rest.
 CORES=$(nproc)
-SERVER_CPUS=${SERVER_CPUS:-0-$(( CORES / 2 - 1 ))}
-LOAD_CPUS=${LOAD_CPUS:-$(( CORES / 2 ))-$(( CORES - 1 ))}
+SERVER_CORES=${SERVER_CORES:-8}
+[ "$CORES" -gt "$SERVER_CORES" ] || SERVER_CORES=$(( CORES / 2 ))
+SERVER_CPUS=${SERVER_CPUS:-0-$(( SERVER_CORES - 1 ))}
+LOAD_CPUS=${LOAD_CPUS:-$SERVER_CORES-$(( CORES - 1 ))}
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 [ $# -gt 0 ] || set -- src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll
 

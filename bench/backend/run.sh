@@ -13,8 +13,8 @@ SECONDS_PER=${SECONDS_PER:-10}
 WARMUP=${WARMUP:-6}
 PLAYERS=${PLAYERS:-1000000}
 DBS=${DBS:-"sqlite postgres"}
-WRITE_CLIENTS=${WRITE_CLIENTS:-"64 256"}
-READ_CLIENTS=${READ_CLIENTS:-"64 256"}
+WRITE_CLIENTS=${WRITE_CLIENTS:-"64 128 256"}
+READ_CLIENTS=${READ_CLIENTS:-"64 128 256"}
 export GEARLINE_TEST_PG_PORT=${GEARLINE_TEST_PG_PORT:-55433}
 # The service (and PostgreSQL) and the load generator run on separate cores: by default the
 # service's goals are for 8 cores, so cores 0-7 for it, the rest for the generator.

@@ -161,6 +161,34 @@ internal static class SchemaTables
         CREATE INDEX ix_ledger_player ON ledger (player_id, currency, kind, created_at);
         """;
 
+    /// <summary>
+    /// SQLite: balances keyed as they are read and written, by player and currency, in the key's
+    /// own b-tree: each read or change of a balance is one lookup, not a key lookup and then a row
+    /// lookup. The table is rebuilt with its rows.
+    /// </summary>
+    public const string Version9Sqlite = """
+        CREATE TABLE balances_rebuilt (
+            player_id TEXT NOT NULL REFERENCES players (id),
+            currency TEXT NOT NULL,
+            amount INTEGER NOT NULL CHECK (amount >= 0),
+            PRIMARY KEY (player_id, currency)) WITHOUT ROWID;
+        INSERT INTO balances_rebuilt (player_id, currency, amount) SELECT player_id, currency, amount FROM balances;
+        DROP TABLE balances;
+        ALTER TABLE balances_rebuilt RENAME TO balances;
+        """;
+
+    /// <summary>
+    /// SQLite: change numbers of statistic writes count across all boards, indexed by number first.
+    /// The rows a transaction writes then sit together in the index, as do the entries they
+    /// replace: a level reward moves one page's entries instead of one entry on each of its
+    /// boards' pages. Numbers already given stay, and new ones start past the largest of any
+    /// board, so each board's numbers still grow in commit order.
+    /// </summary>
+    public const string Version10Sqlite = """
+        DROP INDEX IF EXISTS ix_statistic_changes;
+        CREATE INDEX ix_statistic_seq ON statistic_values (seq, statistic, version);
+        """;
+
     public static IReadOnlyList<Migration> For(string integerType, string serialColumn, string changeNumbers, string nameChangeNumbers) =>
     [
         new Migration(1, "players, sessions, balances, ledger, boards, tournaments, inventory, payouts, realtime records",

@@ -32,9 +32,44 @@ public sealed class SqliteMigrationTests
             },
             async connection =>
             {
-                await using var command = new SqliteCommand("SELECT COUNT(*) FROM sqlite_master WHERE name = 'ix_statistic_rank'", connection);
-                Assert.Equal(0L, await command.ExecuteScalarAsync());
+                await using var command = new SqliteCommand(
+                    "SELECT (SELECT COUNT(*) FROM sqlite_master WHERE name IN ('ix_statistic_rank', 'ix_statistic_changes')) || ' ' || " +
+                    "(SELECT sql FROM sqlite_master WHERE name = 'ix_statistic_seq') || ' ' || (SELECT sql FROM sqlite_master WHERE name = 'balances')", connection);
+                var schema = (string)(await command.ExecuteScalarAsync())!;
+                Assert.StartsWith("0 CREATE INDEX ix_statistic_seq ON statistic_values (seq, statistic, version)", schema, StringComparison.Ordinal);
+                Assert.EndsWith("WITHOUT ROWID", schema, StringComparison.Ordinal);
             });
+
+    [Fact]
+    public Task Change_numbers_go_on_past_every_boards_largest_and_each_board_reads_only_its_own() =>
+        WithMigratedEarlierDatabaseAsync(async store =>
+            {
+                var daily = await store.ReadBoardChangesAsync("Daily", 7, null, CancellationToken.None);
+                var monthly = await store.ReadBoardChangesAsync("Monthly", 3, null, CancellationToken.None);
+                Assert.Equal((4, 5L), (daily.Rows.Count, daily.Cursor));
+                // A board without rows moves its cursor on to the largest number of all, so that its next read starts there.
+                Assert.Equal((0, 5L), (monthly.Rows.Count, monthly.Cursor));
+
+                await store.InPlayerTransactionAsync("a", async tx =>
+                {
+                    await tx.AddToStatisticsAsync([("Monthly", 3)], 1, BackendHost.Start);
+                    return 0;
+                }, CancellationToken.None);
+                await store.InPlayerTransactionAsync("b", async tx =>
+                {
+                    await tx.AddToStatisticsAsync([("Daily", 7), ("Weekly", 2)], 100, BackendHost.Start);
+                    return 0;
+                }, CancellationToken.None);
+
+                var dailyAfter = await store.ReadBoardChangesAsync("Daily", 7, daily.Cursor, CancellationToken.None);
+                var monthlyAfter = await store.ReadBoardChangesAsync("Monthly", 3, monthly.Cursor, CancellationToken.None);
+                Assert.Equal([("b", 110L)], dailyAfter.Rows.Select(r => (r.PlayerId, r.Value)));
+                Assert.Equal([("a", 1L)], monthlyAfter.Rows.Select(r => (r.PlayerId, r.Value)));
+                Assert.True(monthlyAfter.Rows[0].Seq > 5 && dailyAfter.Rows[0].Seq > monthlyAfter.Rows[0].Seq);
+                Assert.Empty((await store.ReadBoardChangesAsync("Daily", 7, dailyAfter.Cursor, CancellationToken.None)).Rows);
+                Assert.Empty((await store.ReadBoardChangesAsync("Monthly", 3, monthlyAfter.Cursor, CancellationToken.None)).Rows);
+            },
+            _ => Task.CompletedTask);
 
     [Fact]
     public Task Ledger_rows_keep_their_ids_and_new_rows_number_on_from_the_largest() =>

@@ -79,9 +79,9 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
 
     protected override string LockRowClause => string.Empty;
 
-    // The writer holds the database's write lock, so the next number is one past the board's largest.
+    // The writer holds the database's write lock, so the next number is one past the largest of all boards.
     protected override StatisticChangeColumns ChangeColumns { get; } = new(", seq",
-        (s, v) => $", (SELECT COALESCE(MAX(seq), 0) + 1 FROM statistic_values WHERE statistic = {s} AND version = {v})", ", seq = excluded.seq");
+        (_, _) => ", (SELECT COALESCE(MAX(seq), 0) + 1 FROM statistic_values)", ", seq = excluded.seq");
 
     public override async Task MigrateAsync(CancellationToken cancellationToken)
     {
@@ -98,20 +98,29 @@ public sealed partial class SqliteGameStore : SqlGameStore, IDisposable
         .. SchemaTables.For("INTEGER", "INTEGER PRIMARY KEY AUTOINCREMENT", SchemaTables.Version3Sqlite, NameChangeNumbers.Sqlite),
         new Migration(4, "no board order index", SchemaTables.Version4Sqlite),
         new Migration(7, "ledger ids without AUTOINCREMENT", SchemaTables.Version7Sqlite),
+        new Migration(9, "balances without row ids", SchemaTables.Version9Sqlite),
+        new Migration(10, "change numbers across all boards", SchemaTables.Version10Sqlite),
     ];
 
     /// <summary>Readers may see a group the sync step has not synced yet; this waits for a sync that starts after the call.</summary>
     public override Task WaitUntilDurableAsync(CancellationToken cancellationToken) => _syncer.WaitAsync(cancellationToken);
 
-    /// <summary>Change numbers follow commit order here, so the cursor is simply the largest number seen.</summary>
+    /// <summary>
+    /// Change numbers follow commit order here, so the cursor is simply the largest number seen;
+    /// the first read takes the whole board by its key. The largest number of all boards is read
+    /// first, before the board's rows (a later snapshot, which holds every write numbered up to it):
+    /// a board nobody writes to then moves its cursor on too, and its next read does not walk
+    /// the other boards' changes again.
+    /// </summary>
     public override Task<BoardChanges> ReadBoardChangesAsync(string statistic, long version, long? cursor, CancellationToken cancellationToken) =>
         ReadAsync(async c =>
         {
-            var after = cursor ?? -1;
-            var rows = await ListAsync(c, null,
-                "SELECT player_id, value, reached_at, seq FROM statistic_values WHERE statistic = @s AND version = @v AND seq > @c",
-                r => new BoardChange(r.GetString(0), Int64(r, 1), Int64(r, 2), Int64(r, 3)), ("@s", statistic), ("@v", version), ("@c", after));
-            return new BoardChanges(rows, rows.Count == 0 ? after : Math.Max(after, rows.Max(r => r.Seq)));
+            var largest = Convert.ToInt64(await ScalarAsync(c, null, "SELECT COALESCE(MAX(seq), 0) FROM statistic_values"), System.Globalization.CultureInfo.InvariantCulture);
+            var rows = await ListAsync(c, null, cursor is null
+                    ? "SELECT player_id, value, reached_at, seq FROM statistic_values WHERE statistic = @s AND version = @v"
+                    : "SELECT player_id, value, reached_at, seq FROM statistic_values INDEXED BY ix_statistic_seq WHERE seq > @c AND statistic = @s AND version = @v",
+                r => new BoardChange(r.GetString(0), Int64(r, 1), Int64(r, 2), Int64(r, 3)), ("@s", statistic), ("@v", version), ("@c", cursor ?? 0));
+            return new BoardChanges(rows, Math.Max(Math.Max(cursor ?? 0, largest), rows.Count == 0 ? 0 : rows.Max(r => r.Seq)));
         }, cancellationToken);
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancellationToken) =>
