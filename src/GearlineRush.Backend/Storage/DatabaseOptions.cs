@@ -56,6 +56,15 @@ public sealed class DatabaseOptions
     /// <summary>PostgreSQL: most connections of the repeated reads (catch-up and shared balance reads), besides the main pool.</summary>
     public int PostgresRepeatedReadConnections { get; set; } = 4;
 
+    /// <summary>
+    /// PostgreSQL: how long the board change feed keeps a write. A board index of an instance that has not caught up for
+    /// longer (no board answer asked of it meanwhile) reads its board again in full.
+    /// </summary>
+    public int PostgresBoardChangesKeepSeconds { get; set; } = 600;
+
+    /// <summary>PostgreSQL: how often an instance prunes the board change feed.</summary>
+    public int PostgresBoardChangesPruneSeconds { get; set; } = 60;
+
     public string ResolveDataDirectory() =>
         string.IsNullOrWhiteSpace(DataDirectory)
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "GearlineRush", "Backend")
