@@ -8,8 +8,10 @@ internal sealed class FrameTimes
 {
     private readonly double[] _milliseconds;
     private readonly byte[] _marks;
+    private readonly RuntimeActivity[] _activity;
     private int _count;
     private long _frameStart;
+    private RuntimeActivity _activityAtStart;
 
     private readonly long _allocatedAtStart;
     private readonly int _collectionsAtStart;
@@ -18,30 +20,40 @@ internal sealed class FrameTimes
     {
         _milliseconds = new double[capacity];
         _marks = new byte[capacity];
+        _activity = new RuntimeActivity[capacity];
         _allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
         _collectionsAtStart = GC.CollectionCount(0);
     }
 
     public int Count => _count;
 
-    public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
+    public void BeginFrame()
+    {
+        _activityAtStart = RuntimeActivity.Now();
+        _frameStart = Stopwatch.GetTimestamp();
+    }
 
     /// <summary>Ends the frame; a non-zero <paramref name="mark"/> (e.g. how much of the UI it redrew) puts it among the marked frames, summarised apart.</summary>
     public void EndFrame(byte mark = 0)
     {
         if (_count >= _milliseconds.Length)
             return;
+        var milliseconds = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
         _marks[_count] = mark;
-        _milliseconds[_count++] = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        _activity[_count] = RuntimeActivity.Now().Since(_activityAtStart, _frameStart);
+        _milliseconds[_count++] = milliseconds;
     }
 
-    /// <summary>Writes one line per frame: its index, milliseconds, its mark, and the matching frame of <paramref name="steps"/>.</summary>
+    /// <summary>
+    /// Writes one line per frame: its index, milliseconds, its mark, the matching frame of
+    /// <paramref name="steps"/>, then what the runtime did during it (<see cref="RuntimeActivity.CsvHeader"/>).
+    /// </summary>
     public void WriteLog(string path, FrameTimes steps)
     {
         using var writer = new StreamWriter(path);
-        writer.WriteLine("frame,ms,ui_redraw,step_ms");
+        writer.WriteLine("frame,ms,ui_redraw,step_ms," + RuntimeActivity.CsvHeader);
         for (var i = 0; i < _count; i++)
-            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i},{_milliseconds[i]:F3},{_marks[i]},{(i < steps._count ? steps._milliseconds[i] : 0):F3}"));
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i},{_milliseconds[i]:F3},{_marks[i]},{(i < steps._count ? steps._milliseconds[i] : 0):F3},{_activity[i].ToCsv()}"));
     }
 
     /// <summary>The p50 and p99 of the marked frames (named <paramref name="marked"/>) and of the others.</summary>

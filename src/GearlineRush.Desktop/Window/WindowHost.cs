@@ -35,6 +35,7 @@ public sealed partial class WindowHost : IDisposable
     private RaylibInput? _input;
     private WindowScreenshot? _screenshot;
     private long _lastFrameStamp;
+    private readonly LoadingFrameCollector _collector = new();
 
     /// <summary>The world's step inside each timed frame of a benchmark, apart from drawing.</summary>
     private FrameTimes? _stepTimes;
@@ -186,12 +187,14 @@ public sealed partial class WindowHost : IDisposable
             Thread.Sleep(50);
             return;
         }
+        _collector.BeginFrame();
         _input!.Poll();
         _stepTimes?.BeginFrame();
         _world.StepFrame(seconds);
         _stepTimes?.EndFrame();
         _audio!.Update();
         Draw();
+        _collector.EndFrame();
     }
 
     private void Draw()
