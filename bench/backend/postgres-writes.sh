@@ -9,10 +9,12 @@
 # SERVER_ARGS adds settings of the service (e.g. "--Database:PostgresMaxBatch=1").
 # SERVER_DLL runs another build of the service (e.g. an earlier commit's, for a before/after pair);
 # SERVER_CPUS / POSTGRES_CPUS / LOAD_CPUS place the processes (by default the service and
-# PostgreSQL share the first half of the cores, as in run.sh). POSTGRES_SETTINGS="name=value ..."
-# sets server settings an operator could choose (ALTER SYSTEM, then a reload), e.g.
+# PostgreSQL share cores 0-7, as in run.sh). POSTGRES_SETTINGS="name=value ..."
+# sets server settings an operator could choose (ALTER SYSTEM, then a restart), e.g.
 # POSTGRES_SETTINGS="commit_delay=200 commit_siblings=5". STATEMENTS=1 loads pg_stat_statements
-# (statements inside functions too) and prints the statements that took the most server time.
+# (statements inside functions too) and prints the statements that took the most server time;
+# PERF=1 samples the PostgreSQL processes with perf for 3 s and prints where their CPU went.
+# WARM_WAL=1024 makes and recycles that many MB of WAL segments first, as a server in service has.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -22,10 +24,13 @@ SECONDS_PER=${SECONDS_PER:-8}
 WARMUP=${WARMUP:-2}
 SAMPLE_AT=${SAMPLE_AT:-5}
 PORT=${PORT:-5412}
+# As run.sh: the service and PostgreSQL on the goals' 8 cores (0-7), the generator on the rest.
 CORES=$(nproc)
-SERVER_CPUS=${SERVER_CPUS:-0-$(( CORES / 2 - 1 ))}
+SERVER_CORES=${SERVER_CORES:-8}
+[ "$CORES" -gt "$SERVER_CORES" ] || SERVER_CORES=$(( CORES / 2 ))
+SERVER_CPUS=${SERVER_CPUS:-0-$(( SERVER_CORES - 1 ))}
 POSTGRES_CPUS=${POSTGRES_CPUS:-$SERVER_CPUS}
-LOAD_CPUS=${LOAD_CPUS:-$(( CORES / 2 ))-$(( CORES - 1 ))}
+LOAD_CPUS=${LOAD_CPUS:-$SERVER_CORES-$(( CORES - 1 ))}
 export GEARLINE_TEST_PG_PORT=${GEARLINE_TEST_PG_PORT:-56600} DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 dotnet build -c Release -warnaserror bench/GearlineRush.Backend.Load >/dev/null
@@ -52,12 +57,26 @@ SQL=(psql -h 127.0.0.1 -p "$PG_PORT" -U postgres -At)
 for setting in ${POSTGRES_SETTINGS:-}; do
   "${SQL[@]}" -q -c "ALTER SYSTEM SET ${setting%%=*} = '${setting#*=}'"
 done
-"${SQL[@]}" -q -c "SELECT pg_reload_conf()" >/dev/null
-if [ "${STATEMENTS:-0}" = 1 ]; then
-  "${SQL[@]}" -q -c "ALTER SYSTEM SET shared_preload_libraries = 'pg_stat_statements'"
+[ "${STATEMENTS:-0}" = 1 ] && "${SQL[@]}" -q -c "ALTER SYSTEM SET shared_preload_libraries = 'pg_stat_statements'"
+if [ -n "${POSTGRES_SETTINGS:-}" ] || [ "${STATEMENTS:-0}" = 1 ]; then
+  # Some settings (shared_buffers, wal_buffers, preloaded libraries) take a restart.
   DATA=$PG_TEST_DIR/data taskset -c "$POSTGRES_CPUS" bash -c 'source tools/lib/postgres.sh; as_pg_user "$(pg_bin)/pg_ctl" -D "$DATA" -w restart' >/dev/null
   POSTMASTER=$(head -n 1 "$PG_TEST_DIR/data/postmaster.pid")
+fi
+if [ "${STATEMENTS:-0}" = 1 ]; then
   "${SQL[@]}" -q -c "CREATE EXTENSION pg_stat_statements" -c "ALTER SYSTEM SET pg_stat_statements.track = 'all'" -c "SELECT pg_reload_conf()"
+fi
+if [ "${WARM_WAL:-0}" -gt 0 ]; then
+  # A server that has run for a while reuses its old WAL segments; a new cluster makes (zero-fills
+  # and syncs) a 16 MB segment every second or so under this load, holding up every commit meanwhile.
+  # Segments made here, then recycled by a checkpoint (up to min_wal_size), stand in for those.
+  "${SQL[@]}" -q -c "ALTER SYSTEM SET min_wal_size = '${WARM_WAL}MB'" -c "ALTER SYSTEM SET max_wal_size = '$(( WARM_WAL * 4 ))MB'" -c "SELECT pg_reload_conf()" >/dev/null
+  "${SQL[@]}" -q -c "CREATE TABLE wal_warm (n INT)"
+  for _ in $(seq 1 $(( WARM_WAL / 16 ))); do
+    "${SQL[@]}" -q -c "INSERT INTO wal_warm VALUES (1)" -c "SELECT pg_switch_wal()" >/dev/null
+  done
+  "${SQL[@]}" -q -c "DROP TABLE wal_warm" -c "CHECKPOINT"
+  echo "WAL segments ready: $(find "$PG_TEST_DIR/data/pg_wal" -maxdepth 1 -type f -name '0*' | wc -l)"
 fi
 CONNECTION="Host=127.0.0.1;Port=$PG_PORT;Username=postgres;Database=postgres;Maximum Pool Size=200"
 TARGET="http://127.0.0.1:$PORT"
@@ -80,21 +99,35 @@ taskset -c "$LOAD_CPUS" dotnet bench/GearlineRush.Backend.Load/bin/Release/net10
 LOAD_PID=$!
 sleep "$SAMPLE_AT"
 HZ=$(getconf CLK_TCK)
-start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks)
-for _ in 1 2 3 4; do
+# Busy and idle ticks of the cores the service and PostgreSQL run on (whoever used them).
+core_ticks() { awk -v list=",$(echo "$SERVER_CPUS,$POSTGRES_CPUS" | awk -F, '{ for (i = 1; i <= NF; i++) { split($i, r, "-"); if (r[2] == "") r[2] = r[1]; for (c = r[1]; c <= r[2]; c++) printf "%d,", c } }')" \
+  '/^cpu[0-9]/ { c = substr($1, 4); if (index(list, "," c ",")) { busy += $2 + $3 + $4 + $7 + $8; idle += $5 + $6 } } END { print busy, idle }' /proc/stat; }
+wal() { "${SQL[@]}" -c "SELECT pg_current_wal_lsn() - '0/0'::pg_lsn"; }
+start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks); read -r b0 i0 < <(core_ticks); w0=$(wal)
+SAMPLES=${SAMPLES:-20}
+for _ in $(seq 1 "$SAMPLES"); do
   "${SQL[@]}" -c "SELECT state, COALESCE(wait_event_type, '-'), COALESCE(wait_event, '-'), COUNT(*) FROM pg_stat_activity
-    WHERE backend_type = 'client backend' AND pid <> pg_backend_pid() GROUP BY 1, 2, 3 ORDER BY 4 DESC" >>"$WORK/activity"
-  sleep 0.5
+    WHERE backend_type = 'client backend' AND pid <> pg_backend_pid() AND state <> 'idle' GROUP BY 1, 2, 3 ORDER BY 4 DESC" >>"$WORK/activity"
+  sleep 0.1
 done
-s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N)
+if [ "${PERF:-0}" = 1 ]; then
+  perf record -q -F 999 -o "$WORK/perf.data" -p "$(pgrep -d, -P "$POSTMASTER")" -- sleep 3 >/dev/null 2>&1
+fi
+s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N); read -r b1 i1 < <(core_ticks); w1=$(wal)
 wait "$LOAD_PID"
 echo "| scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms |"
 echo "|---|---|---|---|---|---|---|---|"
 cat "$WORK/load"
 awk -v s="$((s1 - s0))" -v p="$((p1 - p0))" -v t0="$start" -v t1="$end" -v hz="$HZ" \
-  'BEGIN { printf "CPU while loaded: service %.2f cores, PostgreSQL %.2f cores\n", s / hz / (t1 - t0), p / hz / (t1 - t0) }'
-echo "connections (state | wait type | wait event | count, summed over 4 samples):"
-awk -F'|' '{ n[$1 " | " $2 " | " $3] += $4 } END { for (k in n) print "  " k " | " n[k] }' "$WORK/activity" | sort -t'|' -k4 -nr
+  -v b="$((b1 - b0))" -v i="$((i1 - i0))" -v cores="$SERVER_CPUS" -v w="$((w1 - w0))" \
+  'BEGIN { printf "CPU while loaded: service %.2f cores, PostgreSQL %.2f cores; cores %s %.0f%% busy (anyone); WAL %.1f MB/s\n",
+    s / hz / (t1 - t0), p / hz / (t1 - t0), cores, 100 * b / (b + i), w / 1e6 / (t1 - t0) }'
+echo "busy connections (state | wait type | wait event | mean count over $SAMPLES samples):"
+awk -F'|' -v n="$SAMPLES" '{ c[$1 " | " $2 " | " $3] += $4 } END { for (k in c) printf "  %s | %.1f\n", k, c[k] / n }' "$WORK/activity" | sort -t'|' -k4 -nr
+if [ "${PERF:-0}" = 1 ]; then
+  echo "PostgreSQL's own CPU by function (perf, 3 s):"
+  perf report -q -i "$WORK/perf.data" --no-children --sort dso,symbol 2>/dev/null | grep -v '^$' | head -n 40 | sed 's/^/  /'
+fi
 if [ "${STATEMENTS:-0}" = 1 ]; then
   echo "statements by server time (calls | rows | total ms | mean ms | statement):"
   "${SQL[@]}" -c "SELECT calls, rows, round(total_exec_time), round(mean_exec_time::numeric, 4), left(regexp_replace(query, '\s+', ' ', 'g'), 110)

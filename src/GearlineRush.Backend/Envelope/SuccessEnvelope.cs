@@ -27,7 +27,14 @@ public sealed class SuccessEnvelope(object data) : IResult
         writer.WriteNumber("code"u8, 200);
         writer.WriteString("status"u8, "OK"u8);
         writer.WritePropertyName("data"u8);
-        JsonSerializer.Serialize(writer, data, data.GetType(), WireJson.Options);
+        if (data is IWireWritable writable)
+        {
+            writable.WriteTo(writer);
+        }
+        else
+        {
+            JsonSerializer.Serialize(writer, data, data.GetType(), WireJson.Options);
+        }
         writer.WriteEndObject();
         writer.Flush();
         var response = httpContext.Response;

@@ -7,6 +7,7 @@ using GearlineRush.Backend.Operations;
 using GearlineRush.Backend.Realtime;
 using GearlineRush.Backend.Sessions;
 using GearlineRush.Backend.Storage;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 
@@ -16,6 +17,8 @@ namespace GearlineRush.Backend.Hosting;
 public static class BackendApplication
 {
     public const string EnvironmentPrefix = "GEARLINE_";
+
+    public const string TransportSection = "Transport";
 
     private static readonly Dictionary<string, string> SwitchMappings = new(StringComparer.Ordinal)
     {
@@ -34,8 +37,14 @@ public static class BackendApplication
         // The request lines of the hosting diagnostics carry query strings (the realtime database
         // route takes the session ticket in its query) and redirect results their target (the
         // wallet login's authorization code): never let them reach a log, whatever the levels.
-        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+        // They are never wanted at all: while this category is enabled at any level, every request also
+        // starts an Activity and a log scope (~3 % of the service's CPU per answer under load).
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         builder.Logging.AddFilter("Microsoft.AspNetCore.Http.Result.RedirectResult", LogLevel.Warning);
+        // A header that only names the server software: bytes on every answer for no client.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
+        // The socket transport's own settings (IOQueueCount, UnsafePreferInlineScheduling, ...) for a deployment to tune.
+        builder.Services.Configure<SocketTransportOptions>(builder.Configuration.GetSection(TransportSection));
         AddBackend(builder.Services, builder.Configuration);
         builder.Services.AddStandIns(builder.Configuration);
         configure?.Invoke(builder);

@@ -15,10 +15,17 @@ public static class PlayerViews
         new(player.Id, player.CreatedAt.UtcDateTime,
             new WireModels.TitleInfo(player.DisplayName, player.CreatedAt.UtcDateTime, player.FirstLoginAt?.UtcDateTime, player.LastLoginAt?.UtcDateTime));
 
-    public static WireModels.LeaderboardResult Board(LeaderboardPage page, bool showProfile) =>
-        new(page.Entries.Select(e => new WireModels.LeaderboardEntry(e.PlayerId, e.DisplayName, (int)Math.Clamp(e.Value, int.MinValue, int.MaxValue),
-                e.Position, showProfile ? new WireModels.PlayerProfile(e.PlayerId, e.DisplayName) : null)).ToList(),
-            page.Version, page.NextReset?.UtcDateTime);
+    public static WireModels.LeaderboardResult Board(LeaderboardPage page, bool showProfile)
+    {
+        var entries = new WireModels.LeaderboardEntry[page.Entries.Count];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var e = page.Entries[i];
+            entries[i] = new WireModels.LeaderboardEntry(e.PlayerId, e.DisplayName, (int)Math.Clamp(e.Value, int.MinValue, int.MaxValue),
+                e.Position, showProfile ? new WireModels.PlayerProfile(e.PlayerId, e.DisplayName) : null);
+        }
+        return new WireModels.LeaderboardResult(entries, page.Version, page.NextReset?.UtcDateTime);
+    }
 
     public static WireModels.ItemInstance Item(InventoryItem item) =>
         new(item.ItemId, item.ItemInstanceId, item.ItemClass, item.CatalogVersion, item.DisplayName, item.PurchaseDate.UtcDateTime, item.Annotation, item.UnitPrice);

@@ -4,7 +4,7 @@ using GearlineRush.Backend.CloudScripts;
 namespace GearlineRush.Backend.Operations;
 
 /// <summary>The PascalCase records of the operations' answers.</summary>
-public static class WireModels
+public static partial class WireModels
 {
     public sealed record VirtualCurrency(int PT, int SR);
 
@@ -16,7 +16,7 @@ public static class WireModels
 
     public sealed record LeaderboardEntry(string PlayFabId, string? DisplayName, int StatValue, long Position, PlayerProfile? Profile);
 
-    public sealed record LeaderboardResult(IReadOnlyList<LeaderboardEntry> Leaderboard, long Version, DateTime? NextReset);
+    public sealed partial record LeaderboardResult(IReadOnlyList<LeaderboardEntry> Leaderboard, long Version, DateTime? NextReset);
 
     public sealed record CloudScriptResult(string FunctionName, int Revision, JsonNode? FunctionResult, IReadOnlyList<CloudScriptLog> Logs,
         double ExecutionTimeSeconds, double ProcessorTimeSeconds, int MemoryConsumedBytes, int APIRequestsIssued, int HttpRequestsIssued, object? Error);

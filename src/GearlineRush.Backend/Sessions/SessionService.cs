@@ -39,17 +39,17 @@ public sealed class SessionService(IGameStore store, TimeProvider time, IOptions
         {
             return null;
         }
-        var hash = Secrets.Hash(ticket);
         var now = time.GetUtcNow();
-        if (_cache.Find(hash, now) is { } cached)
+        if (_cache.Find(ticket, now) is { } cached)
         {
             return cached;
         }
-        var session = await store.FindSessionAsync(hash, now, cancellationToken);
+        // Only the hash is stored, so only a ticket not remembered yet needs hashing.
+        var session = await store.FindSessionAsync(Secrets.Hash(ticket), now, cancellationToken);
         var settings = options.CurrentValue;
         if (session is not null && settings.CacheSeconds > 0)
         {
-            _cache.Remember(hash, session, now, TimeSpan.FromSeconds(settings.CacheSeconds), Math.Max(1, settings.CacheEntries));
+            _cache.Remember(ticket, session, now, TimeSpan.FromSeconds(settings.CacheSeconds), Math.Max(1, settings.CacheEntries));
         }
         return session?.PlayerId;
     }

@@ -116,24 +116,24 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
         var rows = string.Join(", ", boards.Select((_, i) => $"(@s{i}, @v{i}, @p, @d, @at{change.Values($"@s{i}", $"@v{i}")})"));
         var parameters = boards.SelectMany((b, i) => new (string, object?)[] { ($"@s{i}", b.Statistic), ($"@v{i}", b.Version) })
             .Concat([("@p", Id), ("@d", delta), ("@at", Millis(at))]).ToArray();
-        return DeferAsync(
+        return DeferAsync(change.Upsert(
             $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES {rows} " +
-            $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = statistic_values.value + excluded.value, reached_at = excluded.reached_at{change.Set}",
+            $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = statistic_values.value + excluded.value, reached_at = excluded.reached_at{change.Set}"),
             parameters);
     }
 
     public async Task<bool> RaiseStatisticAsync(string statistic, long version, long value, DateTimeOffset at) =>
-        await CountAsync(
+        await CountAsync(change.Upsert(
             $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values("@s", "@v")}) " +
             $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at{change.Set} " +
-            "WHERE excluded.value > statistic_values.value",
+            "WHERE excluded.value > statistic_values.value"),
             ("@s", statistic), ("@v", version), ("@p", Id), ("@val", value), ("@at", Millis(at))) == 1;
 
     public Task SetStatisticAsync(string statistic, long version, long value, DateTimeOffset at) =>
-        DeferAsync(
+        DeferAsync(change.Upsert(
             $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{change.Columns}) VALUES (@s, @v, @p, @val, @at{change.Values("@s", "@v")}) " +
             $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = excluded.value, reached_at = excluded.reached_at{change.Set} " +
-            "WHERE excluded.value <> statistic_values.value",
+            "WHERE excluded.value <> statistic_values.value"),
             ("@s", statistic), ("@v", version), ("@p", Id), ("@val", value), ("@at", Millis(at)));
 
     public async Task<bool> HasItemAsync(string itemId) =>

@@ -197,8 +197,8 @@ public sealed class RankIndexTests
         {
             await using var connection = new NpgsqlConnection(host.ConnectionString);
             await connection.OpenAsync();
-            // A transaction id below every reader's horizon: the row looks as if it had always been there.
-            await using var command = new NpgsqlCommand(sql.Replace(", seq)", ", seq, tx_id)").Replace(", 0, 0)", ", 0, 0, 0)"), connection);
+            // No row in the change feed: no reader is told of it.
+            await using var command = new NpgsqlCommand(sql, connection);
             Fill(command.Parameters, player, version, value);
             await command.ExecuteNonQueryAsync();
         }

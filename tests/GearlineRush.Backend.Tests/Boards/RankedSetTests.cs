@@ -29,6 +29,13 @@ public sealed class RankedSetTests
                 AssertSame(reference, set, random);
             }
         }
+        // A whole stretch of the order goes: blocks empty out and drop, their neighbours meet.
+        foreach (var key in reference.Where(k => k.Value is >= 5 and <= 12).ToList())
+        {
+            Assert.True(set.Remove(key));
+            reference.Remove(key);
+        }
+        AssertSame(reference, set, random);
         foreach (var key in reference.ToList().Where((_, i) => i % 3 != 0))
         {
             Assert.True(set.Remove(key));
@@ -62,6 +69,9 @@ public sealed class RankedSetTests
             var position = random.Next(sorted.Count);
             Assert.Equal(position, set.Rank(sorted[position]));
             Assert.Equal(sorted.Skip(position).Take(7), set.Range(position, 7));
+            // A key that is not in the set ranks where it would go.
+            var absent = new BoardKey(random.Next(-1, 22), random.Next(0, 5), 1_000_000UL + (ulong)probe);
+            Assert.Equal(sorted.Count(k => k < absent), set.Rank(absent));
         }
     }
 }

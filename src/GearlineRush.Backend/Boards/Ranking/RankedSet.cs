@@ -3,7 +3,9 @@ namespace GearlineRush.Backend.Boards.Ranking;
 /// <summary>
 /// A sorted set of board keys with rank and position lookups in O(log n): the keys live in sorted
 /// blocks of at most <see cref="MaxBlock"/> entries, and a Fenwick tree over the block sizes gives
-/// the number of keys before any block. Not thread-safe; the owner locks.
+/// the number of keys before any block. The last key of every block is also kept in one array of
+/// its own, so that finding a key's block reads that array alone (a few cache lines) instead of a
+/// list and its array per step. Not thread-safe; the owner locks.
 /// </summary>
 public sealed class RankedSet
 {
@@ -11,6 +13,7 @@ public sealed class RankedSet
     private const int LoadBlock = MaxBlock / 2;
 
     private readonly List<List<BoardKey>> _blocks = [];
+    private readonly List<BoardKey> _lasts = [];
     private int[] _tree = [0];
 
     public int Count { get; private set; }
@@ -25,6 +28,7 @@ public sealed class RankedSet
             _blocks.Add(keys.GetRange(start, Math.Min(LoadBlock, keys.Count - start)));
         }
         Count = keys.Count;
+        RebuildLasts();
         RebuildTree();
     }
 
@@ -33,6 +37,7 @@ public sealed class RankedSet
         if (_blocks.Count == 0)
         {
             _blocks.Add([key]);
+            _lasts.Add(key);
             Count = 1;
             RebuildTree();
             return;
@@ -46,10 +51,15 @@ public sealed class RankedSet
         }
         block.Insert(~i, key);
         Count++;
+        if (~i == block.Count - 1)
+        {
+            _lasts[b] = key;
+        }
         if (block.Count > MaxBlock)
         {
             _blocks.Insert(b + 1, block.GetRange(LoadBlock, block.Count - LoadBlock));
             block.RemoveRange(LoadBlock, block.Count - LoadBlock);
+            _lasts.Insert(b, block[^1]);
             RebuildTree();
         }
         else
@@ -76,10 +86,12 @@ public sealed class RankedSet
         if (block.Count == 0)
         {
             _blocks.RemoveAt(b);
+            _lasts.RemoveAt(b);
             RebuildTree();
         }
         else
         {
+            _lasts[b] = block[^1];
             Update(b, -1);
         }
         return true;
@@ -120,12 +132,12 @@ public sealed class RankedSet
     /// <summary>The first block whose last key is not before <paramref name="key"/>, or the last block.</summary>
     private int BlockOf(BoardKey key)
     {
-        int low = 0, high = _blocks.Count - 1;
+        var lasts = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_lasts);
+        int low = 0, high = lasts.Length - 1;
         while (low < high)
         {
             var mid = (low + high) / 2;
-            var block = _blocks[mid];
-            if (block[^1].CompareTo(key) < 0)
+            if (lasts[mid].CompareTo(key) < 0)
             {
                 low = mid + 1;
             }
@@ -169,6 +181,15 @@ public sealed class RankedSet
         for (var i = block + 1; i < _tree.Length; i += i & -i)
         {
             _tree[i] += delta;
+        }
+    }
+
+    private void RebuildLasts()
+    {
+        _lasts.Clear();
+        foreach (var block in _blocks)
+        {
+            _lasts.Add(block[^1]);
         }
     }
 

@@ -1,8 +1,10 @@
 namespace GearlineRush.Backend.Storage.Postgres;
 
 /// <summary>
-/// The schema step that installs the server-side form of a Palor change (the level reward or
+/// The server-side form of a Palor change (the level reward or
 /// spending of "addPalor"): one call runs the changes of several players in one transaction.
+/// Installed by the schema step <see cref="Version"/> and again by every later step that changes
+/// what it writes, so that the function is always this one.
 /// </summary>
 /// <remarks>
 /// The call locks the rows of its players first, then reads, checks and writes as the player
@@ -27,7 +29,7 @@ internal static class PalorFunction
         "SELECT status, balance FROM change_palor(@players, @currencies, @deltas, @rewards, @scores, @kinds, @causes, @payouts, @now, @at, @gap, @max, " +
         "@board_from, @board_to, @boards, @versions)";
 
-    public const string Sql = """
+    public const string Sql = $$"""
         CREATE OR REPLACE FUNCTION change_palor(
             p_players TEXT[], p_currencies TEXT[], p_deltas BIGINT[], p_rewards BOOLEAN[], p_scores BIGINT[], p_kinds TEXT[], p_causes TEXT[],
             p_payouts TEXT[], p_now_ticks BIGINT[], p_at BIGINT[], p_gap_ticks BIGINT[], p_max BIGINT[],
@@ -70,12 +72,14 @@ internal static class PalorFunction
                 FROM decided d JOIN changed c ON c.player_id = d.player AND c.currency = d.currency ORDER BY d.member),
             rewarded AS (
                 UPDATE players p SET last_level_reward_at = d.at FROM decided d WHERE d.status = 0 AND d.reward AND p.id = d.player),
-            counted AS (
-                INSERT INTO statistic_values AS s (statistic, version, player_id, value, reached_at, seq, tx_id)
-                SELECT p_boards[i], p_versions[i], d.player, d.score, d.at, nextval('statistic_seq'), pg_current_xact_id()::text::bigint
+            written AS (
+                INSERT INTO statistic_values AS s (statistic, version, player_id, value, reached_at, seq)
+                SELECT p_boards[i], p_versions[i], d.player, d.score, d.at, 1
                 FROM decided d CROSS JOIN LATERAL generate_series(d.board_from, d.board_to) AS i WHERE d.status = 0
                 ON CONFLICT (statistic, version, player_id) DO UPDATE
-                    SET value = s.value + excluded.value, reached_at = excluded.reached_at, seq = excluded.seq, tx_id = excluded.tx_id)
+                    SET value = s.value + excluded.value, reached_at = excluded.reached_at, seq = s.seq + 1
+                RETURNING s.player_id),
+            fed AS ({{BoardChangeFeed.FeedRow}})
             SELECT d.status, CASE WHEN d.status = 0 THEN d.amount + d.delta ELSE COALESCE(d.amount, 0) END FROM decided d ORDER BY d.member;
         END $$;
         """;

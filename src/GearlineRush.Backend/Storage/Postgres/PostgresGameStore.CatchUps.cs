@@ -90,9 +90,13 @@ public sealed partial class PostgresGameStore
             return (board, await ReadNameChangesAsync(reader, nameCursor, cancellationToken));
         }, cancellationToken);
 
+    // The rows of the players the feed names since the cursor; the whole board when the cursor is not past the pruned part (or is none).
     private static (string Sql, (string Name, object? Value)[] Parameters) BoardChangesStatement(string statistic, long version, long? cursor) =>
-        (Horizon + "SELECT h.horizon, s.player_id, s.value, s.reached_at, s.seq FROM h " +
-            "LEFT JOIN statistic_values s ON s.statistic = @s AND s.version = @v AND s.tx_id >= @c",
+        ("WITH h AS (SELECT pg_snapshot_xmin(pg_current_snapshot())::text::bigint AS horizon, (SELECT pruned_tx FROM board_changes_pruned) AS pruned) " +
+            "SELECT h.horizon, s.player_id, s.value, s.reached_at, s.seq FROM h LEFT JOIN LATERAL (" +
+            "SELECT s.player_id, s.value, s.reached_at, s.seq FROM statistic_values s WHERE h.pruned >= @c AND s.statistic = @s AND s.version = @v UNION ALL " +
+            "SELECT s.player_id, s.value, s.reached_at, s.seq FROM (SELECT DISTINCT unnest(c.players) AS id FROM board_changes c WHERE h.pruned < @c AND c.tx_id >= @c) p " +
+            "JOIN statistic_values s ON s.statistic = @s AND s.version = @v AND s.player_id = p.id) s ON TRUE",
             [("@s", statistic), ("@v", version), ("@c", cursor ?? 0)]);
 
     private static (string Sql, (string Name, object? Value)[] Parameters) NameChangesStatement(long? cursor) =>

@@ -16,6 +16,7 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
     private readonly NpgsqlDataSource _source;
     private readonly TimeProvider _time;
     private readonly CallBatcher<PalorChange, PalorChangeResult> _palorChanges;
+    private readonly BoardChangePruner _pruner;
 
     public PostgresGameStore(DatabaseOptions options, TimeProvider time)
     {
@@ -28,7 +29,12 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
         _source = NpgsqlDataSource.Create(ConnectionString(options));
         _repeatedReads = NpgsqlDataSource.Create(GenericPlansConnectionString(options));
         _palorChanges = PalorBatcher(options);
+        _pruner = new BoardChangePruner(_source, time, TimeSpan.FromSeconds(options.PostgresBoardChangesKeepSeconds),
+            TimeSpan.FromSeconds(Math.Max(1, options.PostgresBoardChangesPruneSeconds)));
     }
+
+    /// <summary>One round of pruning the board change feed (as the store's own rounds make them); answers the cut, or null.</summary>
+    internal Task<long?> PruneBoardChangesAsync(CancellationToken cancellationToken) => _pruner.PruneAsync(cancellationToken);
 
     /// <summary>
     /// The operator's connection string with this service's defaults where it sets nothing. The
@@ -63,8 +69,13 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
 
     protected override bool CommitsInBatch => true;
 
-    protected override StatisticChangeColumns ChangeColumns { get; } = new(", seq, tx_id",
-        (_, _) => ", nextval('statistic_seq'), pg_current_xact_id()::text::bigint", ", seq = excluded.seq, tx_id = excluded.tx_id");
+    /// <summary>
+    /// A row's change number counts its own writes (each made on the row's latest state under its
+    /// lock): it orders the states of one row, which is all a reader compares. A shared sequence
+    /// did the same for three buffer-locked increments of one page per reward.
+    /// </summary>
+    protected override StatisticChangeColumns ChangeColumns { get; } = new(", seq", (_, _) => ", 1", ", seq = statistic_values.seq + 1",
+        BoardChangeFeed.Recorded);
 
     public override async Task MigrateAsync(CancellationToken cancellationToken)
     {
@@ -77,6 +88,7 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
                 .. PostgresMigrations.All],
             _time.GetUtcNow());
         await transaction.CommitAsync(cancellationToken);
+        _pruner.Start();
     }
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancellationToken) =>
@@ -91,6 +103,7 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
     public async ValueTask DisposeAsync()
     {
         await _palorChanges.DisposeAsync();
+        await _pruner.DisposeAsync();
         await _source.DisposeAsync();
         await _repeatedReads.DisposeAsync();
     }

@@ -15,5 +15,7 @@ internal static class PostgresMigrations
     [
         new Migration(PalorFunction.Version, PalorFunction.Description, PalorFunction.Sql),
         new Migration(8, "no board order index", NoBoardOrderIndex),
+        // The function writes the new feed: installed again with the step that makes it.
+        new Migration(BoardChangeFeed.Version, BoardChangeFeed.Description, BoardChangeFeed.Sql + PalorFunction.Sql),
     ];
 }
