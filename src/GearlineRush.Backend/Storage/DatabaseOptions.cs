@@ -26,8 +26,12 @@ public sealed class DatabaseOptions
     /// <summary>Most open SQLite read connections kept for reuse (each keeps its prepared statements).</summary>
     public int SqliteReadConnections { get; set; } = 512;
 
-    /// <summary>Page cache of the SQLite writer connection (the boards' indexes it updates stay in memory).</summary>
-    public int SqliteWriterCacheMegabytes { get; set; } = 64;
+    /// <summary>
+    /// Page cache of the SQLite writer connection. SQLite walks the whole cache's hash table at the end of every write
+    /// transaction, so a large cache costs each group commit more than it saves in reads (pages it misses come from the
+    /// memory-mapped file or the log).
+    /// </summary>
+    public int SqliteWriterCacheMegabytes { get; set; } = 16;
 
     /// <summary>How much of the SQLite file every connection reads through memory mapping (reads only; writes are unchanged); 0 = off.</summary>
     public int SqliteMmapMegabytes { get; set; } = 256;
@@ -38,9 +42,10 @@ public sealed class DatabaseOptions
     /// <summary>
     /// Size the SQLite log is cut back to when it restarts; past it, a checkpoint waits for the readers to empty the log.
     /// Each restart holds the writer for tens of milliseconds, so a larger log restarts less often (readers search only the part
-    /// of the log written since the last checkpoint, so its size does not slow them).
+    /// of the log written since the last checkpoint, so its size does not slow them); at 15,000 level rewards a second the log
+    /// grows by about 120 MB a second.
     /// </summary>
-    public int SqliteWalLimitMegabytes { get; set; } = 256;
+    public int SqliteWalLimitMegabytes { get; set; } = 1024;
 
     /// <summary>PostgreSQL: how many calls that join the Palor changes of several players may run at once (one connection each).</summary>
     public int PostgresBatchRunners { get; set; } = 32;

@@ -15,7 +15,8 @@ public static partial class DemoScene
     private const string BodyColor = "Color_134280D4";
     private const string EmissionColor = "Color_984AC33A";
 
-    private static readonly Mesh CarMesh = BuildCarMesh();
+    /// <summary>The car at each detail (<see cref="DemoDetail"/>): wheels of 12, 8 and 6 segments.</summary>
+    private static readonly Mesh[] CarMeshes = [BuildCarMesh(12), BuildCarMesh(8), BuildCarMesh(6)];
 
     /// <summary>The player's car (driving, with drift marks) and parked cars showing each body state.</summary>
     private static Transform BuildCars(TrackSpline track, bool heavy)
@@ -87,19 +88,20 @@ public static partial class DemoScene
         var details = Lit("Car Details", Color.white, gloss: 0.6f);
         details.SetColor("_EmissionColor", new Color(0.12f, 0.1f, 0.08f));
         var renderer = root.AddComponent<MeshRenderer>();
-        renderer.mesh = CarMesh;
+        renderer.mesh = CarMeshes[0];
         renderer.sharedMaterials = [body, details];
+        root.AddComponent<DemoDetail>().meshes = CarMeshes;
         return root;
     }
 
-    private static Mesh BuildCarMesh()
+    private static Mesh BuildCarMesh(int wheelSegments)
     {
         var glass = new Color(0.1f, 0.14f, 0.22f);
         var tyre = new Color(0.08f, 0.08f, 0.09f);
         var head = new Color(1f, 1f, 0.85f);
         var tail = new Color(1f, 0.12f, 0.1f);
         var window = Primitives.Box(new Vector3(1.45f, 0.42f, 0.05f));
-        var wheel = Primitives.Wheel(0.42f, 0.34f, 12);
+        var wheel = Primitives.Wheel(0.42f, 0.34f, wheelSegments);
         var lamp = Primitives.Box(new Vector3(0.42f, 0.16f, 0.06f));
         var parts = new List<DemoMeshes.PartSpec>
         {

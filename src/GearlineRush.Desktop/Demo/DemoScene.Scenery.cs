@@ -8,13 +8,16 @@ namespace GearlineRush.Desktop.Demo;
 
 public static partial class DemoScene
 {
-    private static readonly Mesh[] TreeMeshes =
+    /// <summary>Segments round a tree's trunk and crown at each detail (<see cref="DemoDetail"/>), nearest first.</summary>
+    private static readonly (int Trunk, int Crown)[] TreeSegments = [(10, 12), (6, 8), (5, 6)];
+
+    private static readonly Mesh[][] TreeMeshes =
     [
-        Tree(new Color(0.2f, 0.62f, 0.28f)),
-        Tree(new Color(0.42f, 0.75f, 0.25f)),
+        [.. TreeSegments.Select(s => Tree(new Color(0.2f, 0.62f, 0.28f), s.Trunk, s.Crown))],
+        [.. TreeSegments.Select(s => Tree(new Color(0.42f, 0.75f, 0.25f), s.Trunk, s.Crown))],
     ];
 
-    private static readonly Mesh DrumMesh = Primitives.Cylinder(0.45f, 1.1f, 16, "Drum");
+    private static readonly Mesh[] DrumMeshes = [.. new[] { 16, 10, 6 }.Select(s => Primitives.Cylinder(0.45f, 1.1f, s, "Drum"))];
     private static readonly Mesh PatchMesh = Primitives.Plane(7f, 6f, 2, 2, "Patch");
 
     /// <summary>Grass, trees along both sides, drums, and a mud and a water patch on the road.</summary>
@@ -39,8 +42,9 @@ public static partial class DemoScene
             var scale = 0.9f + (i * 0.37f % 0.6f);
             tree.transform.localScale = new Vector3(scale);
             var renderer = tree.AddComponent<MeshRenderer>();
-            renderer.mesh = TreeMeshes[i % 2];
+            renderer.mesh = TreeMeshes[i % 2][0];
             renderer.sharedMaterial = foliage;
+            tree.AddComponent<DemoDetail>().meshes = TreeMeshes[i % 2];
         }
         var drumColors = new[] { new Color(0.95f, 0.3f, 0.15f), new Color(0.15f, 0.45f, 0.95f) };
         var drums = heavy ? 14 : 4;
@@ -50,8 +54,9 @@ public static partial class DemoScene
             var drum = SceneObject.Create("Drum");
             drum.transform.position = sample.position + sample.right * ((i % 3) - 1) * 3.2f + Vector3.UnitY * 0.55f;
             var renderer = drum.AddComponent<MeshRenderer>();
-            renderer.mesh = DrumMesh;
+            renderer.mesh = DrumMeshes[0];
             renderer.sharedMaterial = Lit("Drum", drumColors[i % 2], gloss: 0.5f);
+            drum.AddComponent<DemoDetail>().meshes = DrumMeshes;
         }
         var puddle = DemoTextures.Puddle();
         Patch(track, 26f, "Mud Patch", new Color(0.42f, 0.27f, 0.12f, 0.95f), puddle);
@@ -59,9 +64,9 @@ public static partial class DemoScene
     }
 
     /// <summary>A trunk and a round crown in one mesh, coloured by vertex colour.</summary>
-    private static Mesh Tree(Color leaves) => DemoMeshes.Combine("Tree", 1,
-        DemoMeshes.At(Primitives.Cylinder(0.22f, 1.6f, 10), new Vector3(0f, 0.8f, 0f), new Color(0.45f, 0.3f, 0.18f)),
-        DemoMeshes.At(Primitives.Sphere(1.25f, 12, 8), new Vector3(0f, 2.3f, 0f), leaves));
+    private static Mesh Tree(Color leaves, int trunkSegments, int crownSegments) => DemoMeshes.Combine("Tree", 1,
+        DemoMeshes.At(Primitives.Cylinder(0.22f, 1.6f, trunkSegments), new Vector3(0f, 0.8f, 0f), new Color(0.45f, 0.3f, 0.18f)),
+        DemoMeshes.At(Primitives.Sphere(1.25f, crownSegments, Math.Max(4, crownSegments * 2 / 3)), new Vector3(0f, 2.3f, 0f), leaves));
 
     private const float WaterPatchAt = 36f;
 

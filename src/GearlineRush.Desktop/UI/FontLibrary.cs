@@ -58,12 +58,16 @@ internal sealed class FontLibrary : IDisposable
         return Math.Min(face, MaxFace);
     }
 
+    /// <summary>Faces rasterised so far (each costs an atlas: milliseconds to a tenth of a second).</summary>
+    public int FacesLoaded { get; private set; }
+
     public Font Get(float pixelSize, bool bold)
     {
         var size = FaceSize(pixelSize);
         if (_fonts.TryGetValue((size, bold), out var font))
             return font;
         font = Load(bold ? _boldPath : _regularPath, size);
+        FacesLoaded++;
         _fonts[(size, bold)] = font;
         _loadOrder.Enqueue((size, bold));
         if (_loadOrder.Count > MaxCachedFaces)

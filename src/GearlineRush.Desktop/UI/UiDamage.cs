@@ -26,16 +26,17 @@ internal sealed class UiDamage
     public float Coverage { get; private set; }
 
     /// <summary>
-    /// Compares the items (with the window bounds they paint) to the ones remembered, finds the
+    /// Compares the items (with the window bounds they paint, and whether each is laid from a
+    /// picture) to the ones remembered, finds the
     /// damaged areas and remembers the new items. Returns whether anything is damaged.
     /// </summary>
-    public bool Compare(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, int width, int height)
+    public bool Compare(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, IReadOnlyList<int> partOf, int width, int height)
     {
         _areas.Reset(width, height);
         _damaged = false;
         _fresh.Clear();
         for (var i = 0; i < items.Count; i++)
-            _fresh.Add((UiItemState.Of(items[i]), bounds[i]));
+            _fresh.Add((UiItemState.Of(items[i], partOf[i] >= 0), bounds[i]));
         if (SameGraphics())
             CompareInPlace();
         else
@@ -54,11 +55,11 @@ internal sealed class UiDamage
     public void Forget() => _drawn.Clear();
 
     /// <summary>Remembers the items as drawn without comparing (after a full redraw).</summary>
-    public void Remember(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds)
+    public void Remember(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, IReadOnlyList<int> partOf)
     {
         _drawn.Clear();
         for (var i = 0; i < items.Count; i++)
-            _drawn.Add((UiItemState.Of(items[i]), bounds[i]));
+            _drawn.Add((UiItemState.Of(items[i], partOf[i] >= 0), bounds[i]));
     }
 
     private bool SameGraphics()

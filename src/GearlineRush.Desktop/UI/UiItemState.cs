@@ -7,7 +7,9 @@ namespace GearlineRush.Desktop.UI;
 
 /// <summary>
 /// Everything about one UI draw item that changes its pixels: its place, colour and clip, and the
-/// image's or text's own drawing settings. Two frames whose items all compare equal draw the same.
+/// image's or text's own drawing settings, and whether it is laid from the picture of an animated
+/// subtree (the first frame drawn directly again differs from the picture's pixels). Two frames
+/// whose items all compare equal draw the same.
 /// </summary>
 internal readonly record struct UiItemState(
     UIGraphic Graphic,
@@ -20,8 +22,11 @@ internal readonly record struct UiItemState(
     string? Text,
     Vector4 Shape,
     Vector4 Style,
-    Color OutlineColor)
+    Color OutlineColor,
+    bool Pictured = false)
 {
+    public static UiItemState Of(UIDrawItem item, bool pictured) => Of(item) with { Pictured = pictured };
+
     public static UiItemState Of(UIDrawItem item) => item.graphic switch
     {
         UIImage image => new UiItemState(image, item.rect, item.matrix, item.color, item.clip, image.texture, image.texture?.version ?? 0, null,

@@ -35,11 +35,12 @@ internal sealed class UiLayer : IDisposable
     private bool _valid;
 
     /// <summary>
-    /// What the next redraw must do for these items (each with the window bounds it paints) against
-    /// the ones of the last call, and remembers them. The caller draws accordingly (or draws the
-    /// whole layer, which is always right).
+    /// What the next redraw must do for these items (each with the window bounds it paints and
+    /// whether it is laid from a picture: <paramref name="partOf"/> not negative) against the ones
+    /// of the last call, and remembers them. The caller draws accordingly (or draws the whole
+    /// layer, which is always right).
     /// </summary>
-    public UiRedraw Plan(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, UIInputField? focus, int width, int height)
+    public UiRedraw Plan(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, IReadOnlyList<int> partOf, UIInputField? focus, int width, int height)
     {
         var focusState = (focus, focus?.caretVisible ?? false, focus?.caretPosition ?? 0);
         var whole = !_valid || _plannedSize != (width, height) || focusState != _drawnFocus;
@@ -47,10 +48,10 @@ internal sealed class UiLayer : IDisposable
         _plannedSize = (width, height);
         if (whole)
         {
-            _damage.Remember(items, bounds);
+            _damage.Remember(items, bounds, partOf);
             return UiRedraw.Whole;
         }
-        if (!_damage.Compare(items, bounds, width, height))
+        if (!_damage.Compare(items, bounds, partOf, width, height))
             return UiRedraw.None;
         return _damage.Coverage > FullRedrawCoverage ? UiRedraw.Whole : UiRedraw.Areas;
     }

@@ -95,7 +95,7 @@ internal sealed partial class UiRenderer
     private bool WillDraw(int index, IReadOnlyList<Rectangle>? areas)
     {
         var bounds = _bounds[index];
-        if (bounds.Width <= 0f || bounds.Height <= 0f)
+        if (bounds.Width <= 0f || bounds.Height <= 0f || _composites.PartOf[index] >= 0)
             return false;
         if (areas is null)
             return true;

@@ -50,12 +50,14 @@ internal sealed partial class UiRenderer : IDisposable
         _list.Build(_world);
         var items = _list.items;
         var focus = UIFocus.Of(_world).field;
+        PreparePictures(items, focus);
         MeasureItems(items, focus);
-        var redraw = _layer.Plan(items, _bounds, focus, width, height);
+        var redraw = _layer.Plan(items, _bounds, _composites.PartOf, focus, width, height);
         // In an animation that changes most of the UI every frame (a fade, a pop-in under a fading
         // panel) the layer would be cleared, drawn whole and laid over the window every frame:
-        // drawing the items straight into the window spares the clear and the window-wide lay.
-        if (redraw == UiRedraw.Whole && _previous == UiRedraw.Whole)
+        // drawing the items straight into the window spares the clear and the window-wide lay. A
+        // subtree that started to animate as a whole tells that such a run begins.
+        if (redraw == UiRedraw.Whole && (_previous == UiRedraw.Whole || _composites.Parts.Count > 0))
             DrawDirect(items, focus);
         else
             DrawThroughLayer(items, focus, _layerStale ? UiRedraw.Whole : redraw, width, height);
@@ -113,9 +115,10 @@ internal sealed partial class UiRenderer : IDisposable
     {
         _bounds.Clear();
         ItemsDrawn = 0;
+        var partOf = _composites.PartOf;
         for (var i = 0; i < items.Count; i++)
         {
-            var bounds = Measure(items[i], focus);
+            var bounds = partOf[i] >= 0 ? _partBounds[partOf[i]] : Measure(items[i], focus);
             _bounds.Add(bounds);
             if (bounds.Width > 0f && bounds.Height > 0f)
                 ItemsDrawn++;
@@ -127,6 +130,9 @@ internal sealed partial class UiRenderer : IDisposable
         if (item.color.a <= 0.002f || item.clip.width <= 0f || item.clip.height <= 0f)
             return default;
         var frame = new ItemFrame(item.matrix);
+        // Shrunk to nothing (a pop-in's first frame): nothing to paint, and no face to rasterise for it.
+        if (frame.ScaleX < MinScale || frame.ScaleY < MinScale)
+            return default;
         var painted = frame.ToPixels(item.rect);
         if (!frame.IsTurned && !Overlaps(painted, item.clip))
             return default;
@@ -139,28 +145,43 @@ internal sealed partial class UiRenderer : IDisposable
         return Within(Pad(frame.ScreenBounds(painted), PaintMargin), item.clip);
     }
 
-    /// <summary>Draws the items in order; with an <paramref name="area"/>, only those painting into it, and only there.</summary>
+    /// <summary>
+    /// Draws the items in order (an animated subtree as its picture); with an <paramref name="area"/>,
+    /// only those painting into it, and only there.
+    /// </summary>
     private void DrawItems(IReadOnlyList<UIDrawItem> items, UIInputField? focus, Rectangle? area)
     {
+        var partOf = _composites.PartOf;
         for (var i = 0; i < items.Count; i++)
         {
             var bounds = _bounds[i];
             if (bounds.Width <= 0f || bounds.Height <= 0f || (area is { } a && !Touches(bounds, a)))
                 continue;
-            var item = items[i];
-            var frame = new ItemFrame(item.matrix);
-            _clip.Set(item.clip);
-            frame.Begin();
-            if (item.graphic is UIImage image)
-                DrawImage(image, item, frame);
-            else if (item.graphic is UIText text)
-                DrawText(text, item, frame, focus);
-            frame.End();
+            var part = partOf[i];
+            if (part < 0)
+                DrawItem(items[i], focus);
+            else if (_composites.Parts[part].First == i)
+                LayPicture(part, items);
         }
+    }
+
+    private void DrawItem(UIDrawItem item, UIInputField? focus)
+    {
+        var frame = new ItemFrame(item.matrix);
+        _clip.Set(item.clip);
+        frame.Begin();
+        if (item.graphic is UIImage image)
+            DrawImage(image, item, frame);
+        else if (item.graphic is UIText text)
+            DrawText(text, item, frame, focus);
+        frame.End();
     }
 
     private static bool Touches(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && a.X + a.Width > b.X && a.Y < b.Y + b.Height && a.Y + a.Height > b.Y;
+
+    /// <summary>Below this scale an item covers less than a hundredth of its size: it paints nothing to see.</summary>
+    private const float MinScale = 0.01f;
 
     /// <summary>Pixels round an item's box that its edges may still touch (filtered glyph and shape edges).</summary>
     private const float PaintMargin = 2f;
@@ -180,6 +201,7 @@ internal sealed partial class UiRenderer : IDisposable
     {
         _layer.Dispose();
         _textCache.Dispose();
+        DisposePictures();
         _layouts.Clear();
     }
 }

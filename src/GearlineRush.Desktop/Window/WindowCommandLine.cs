@@ -22,6 +22,8 @@ public static class WindowCommandLine
         CommandLineOption.Flag("--empty", "an empty window (benchmark baseline)", o => o with { Window = o.Window with { Empty = true } }),
         CommandLineOption.WithValue("--scene-pixels", "N", "draw the 3D scene at most N pixels, scaled up in larger windows (0: full size; default 518400, a 540x960 window)",
             (o, v) => o with { Window = o.Window with { MaxScenePixels = CommandLineValues.Count("--scene-pixels", v, minimum: 0) } }),
+        CommandLineOption.WithValue("--raster-threads", "N", "rasteriser threads of the software renderer (llvmpipe; default: LP_NUM_THREADS, else two thirds of the cores)",
+            (o, v) => o with { Window = o.Window with { RasterThreads = CommandLineValues.Count("--raster-threads", v) } }),
         CommandLineOption.WithValue("--export-sounds", "DIR", "write the synthesised sounds as WAV files into DIR, then exit",
             (o, v) => o with { Window = o.Window with { ExportSoundsFolder = CommandLineValues.Path("--export-sounds", v) } }),
     ];

@@ -39,5 +39,8 @@ public sealed record WindowOptions
     /// </summary>
     public int MaxScenePixels { get; init; } = 518_400;
 
+    /// <summary>Rasteriser threads of the software renderer (llvmpipe); none: the environment's LP_NUM_THREADS, else two thirds of the cores.</summary>
+    public int? RasterThreads { get; init; }
+
     public bool VSync => BenchFrames <= 0;
 }

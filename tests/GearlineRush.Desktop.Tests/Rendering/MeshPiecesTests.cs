@@ -39,6 +39,55 @@ public class MeshPiecesTests
         Assert.Equal(indices, Assert.Single(pieces));
     }
 
+    /// <summary>
+    /// A road-like strip of few triangles but great length is cut until no piece reaches further
+    /// than the span limit, unless the piece is too small to be worth a draw call of its own.
+    /// </summary>
+    [Theory]
+    [InlineData(450, 440f, 80f)]
+    [InlineData(1152, 600f, 80f)]
+    [InlineData(40, 400f, 80f)]
+    public void ALongMeshOfFewTrianglesIsCutIntoShortPieces(int triangles, float length, float maxSpan)
+    {
+        var (positions, indices) = Strip(triangles, length);
+
+        var pieces = MeshPieces.Split(indices, positions, maxSpan: maxSpan);
+
+        Assert.Equal(Triangles(indices).Order(), pieces.SelectMany(Triangles).Order());
+        Assert.All(pieces, p =>
+        {
+            var centres = Enumerable.Range(0, p.Length / 3)
+                .Select(t => (positions[p[t * 3]].Z + positions[p[t * 3 + 1]].Z + positions[p[t * 3 + 2]].Z) / 3f).ToArray();
+            var span = centres.Max() - centres.Min();
+            Assert.True(span <= maxSpan || centres.Length <= MeshPieces.MinSpanTriangles,
+                $"a piece of {centres.Length} triangles spans {span}");
+        });
+        if (triangles <= MeshPieces.MinSpanTriangles)
+            Assert.Equal(indices, Assert.Single(pieces));
+        else
+            Assert.True(pieces.Count >= (int)(length / maxSpan), $"{pieces.Count} pieces");
+    }
+
+    /// <summary>A flat strip along z, two triangles per quad, <paramref name="length"/> long.</summary>
+    private static (Vector3[] Positions, ushort[] Indices) Strip(int triangles, float length)
+    {
+        var quads = triangles / 2;
+        var positions = new List<Vector3>();
+        var indices = new List<ushort>();
+        for (var q = 0; q <= quads; q++)
+        {
+            var z = length * q / quads;
+            positions.Add(new Vector3(-5f, 0f, z));
+            positions.Add(new Vector3(5f, 0f, z));
+        }
+        for (var q = 0; q < quads; q++)
+        {
+            var a = (ushort)(q * 2);
+            indices.AddRange([a, (ushort)(a + 2), (ushort)(a + 1), (ushort)(a + 1), (ushort)(a + 2), (ushort)(a + 3)]);
+        }
+        return ([.. positions], [.. indices]);
+    }
+
     /// <summary>Triangles as rotation-free tuples in their winding, to compare as sets.</summary>
     private static IEnumerable<(int, int, int)> Triangles(ushort[] indices)
     {

@@ -121,7 +121,7 @@ public sealed class UiLayerTests(GlWindowFixture window) : IDisposable
     {
         _list.Build(_host.World);
         var bounds = _list.items.Select(item => new Raylib_cs.Rectangle(item.screenRect.x, item.screenRect.y, item.screenRect.width, item.screenRect.height)).ToList();
-        var redraw = _layer.Plan(_list.items, bounds, null, width, height);
+        var redraw = _layer.Plan(_list.items, bounds, new int[bounds.Count].Select(_ => -1).ToList(), null, width, height);
         if (redraw == UiRedraw.None)
             return false;
         _layer.BeginRedraw(width, height, redraw == UiRedraw.Whole);

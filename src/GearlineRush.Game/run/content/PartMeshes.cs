@@ -11,7 +11,7 @@ namespace GearlineRush.Game.Run.Content;
 public static class PartMeshes
 {
     /// <summary>Segments round a cylinder, cone or sphere (a sphere has half as many rings).</summary>
-    public const int Segments = 16;
+    public const int Segments = 12;
 
     /// <summary>The mesh and the material names of its sub-meshes, in order.</summary>
     public static (Mesh mesh, string[] materials) Build(string name, IEnumerable<PartData> parts, Func<PartData, Color>? colourOf = null)
