@@ -15,7 +15,7 @@ internal sealed partial class UiRenderer
         public RenderTexture2D Target;
         public Rectangle Area;
         public Matrix3x2 RestScreen;
-        public long Frame = -1;
+        public long Frame = long.MinValue;
     }
 
     private readonly UiComposites _composites = new();

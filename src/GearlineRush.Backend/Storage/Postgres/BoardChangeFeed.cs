@@ -16,7 +16,11 @@ internal static class BoardChangeFeed
 
     public const string Description = "board change feed of its own, in-place board updates";
 
-    /// <summary>Free room left in each page of the tables updated on every reward, so that the updated row fits beside the old one.</summary>
+    /// <summary>
+    /// The feed's tables; the board rows' transaction id and its index go. The tables updated on
+    /// every reward leave free room in each page (fillfactor), so that an updated row fits beside
+    /// the old one in its page, as an in-place update needs.
+    /// </summary>
     public const string Sql = """
         CREATE TABLE board_changes (
             tx_id BIGINT NOT NULL,

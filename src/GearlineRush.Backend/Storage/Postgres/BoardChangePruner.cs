@@ -9,7 +9,8 @@ namespace GearlineRush.Backend.Storage.Postgres;
 /// transaction older than it has ended) and removes the feed's rows older than the newest mark
 /// that is at least <c>keep</c> old, recording the cut in <c>board_changes_pruned</c> in the same
 /// statement. A reader that has not caught up for longer than that reads its board again in full.
-/// Each instance prunes on its own: rows it removes are ones every instance may lose.
+/// Each instance prunes on its own: a cut is safe for the readers of every instance, since it
+/// depends only on the database's horizon and the time kept.
 /// </summary>
 internal sealed class BoardChangePruner(NpgsqlDataSource source, TimeProvider time, TimeSpan keep, TimeSpan every) : IAsyncDisposable
 {

@@ -91,12 +91,15 @@ public sealed partial class PostgresGameStore
         }, cancellationToken);
 
     // The rows of the players the feed names since the cursor; the whole board when the cursor is not past the pruned part (or is none).
+    // Each named player's row is a subquery of its own (LIMIT 1: not merged into a join), so that the one generic plan reads it
+    // through the key: as a join, the plan hashed the whole board for a handful of players (21 ms against 0.4 ms at 100,000 rows).
     private static (string Sql, (string Name, object? Value)[] Parameters) BoardChangesStatement(string statistic, long version, long? cursor) =>
         ("WITH h AS (SELECT pg_snapshot_xmin(pg_current_snapshot())::text::bigint AS horizon, (SELECT pruned_tx FROM board_changes_pruned) AS pruned) " +
             "SELECT h.horizon, s.player_id, s.value, s.reached_at, s.seq FROM h LEFT JOIN LATERAL (" +
             "SELECT s.player_id, s.value, s.reached_at, s.seq FROM statistic_values s WHERE h.pruned >= @c AND s.statistic = @s AND s.version = @v UNION ALL " +
             "SELECT s.player_id, s.value, s.reached_at, s.seq FROM (SELECT DISTINCT unnest(c.players) AS id FROM board_changes c WHERE h.pruned < @c AND c.tx_id >= @c) p " +
-            "JOIN statistic_values s ON s.statistic = @s AND s.version = @v AND s.player_id = p.id) s ON TRUE",
+            "CROSS JOIN LATERAL (SELECT s.player_id, s.value, s.reached_at, s.seq FROM statistic_values s " +
+            "WHERE s.statistic = @s AND s.version = @v AND s.player_id = p.id LIMIT 1) s) s ON TRUE",
             [("@s", statistic), ("@v", version), ("@c", cursor ?? 0)]);
 
     private static (string Sql, (string Name, object? Value)[] Parameters) NameChangesStatement(long? cursor) =>

@@ -23,10 +23,10 @@ public sealed partial class SqliteGameStore : IPalorChanges
 
     private const string PalorRewardTimeSql = "UPDATE players SET last_level_reward_at = @at WHERE id = @p";
 
-    private string PalorBoardSql => field ??=
+    private string PalorBoardSql => field ??= ChangeColumns.Upsert(
         $"INSERT INTO statistic_values (statistic, version, player_id, value, reached_at{ChangeColumns.Columns}) " +
         $"VALUES (@s, @v, @p, @d, @at{ChangeColumns.Values("@s", "@v")}) " +
-        $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = statistic_values.value + excluded.value, reached_at = excluded.reached_at{ChangeColumns.Set}";
+        $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = statistic_values.value + excluded.value, reached_at = excluded.reached_at{ChangeColumns.Set}");
 
     /// <summary>Committed with the other writes of its group, and answered once the log holding it is synced.</summary>
     public Task<PalorChangeResult> ChangePalorAsync(PalorChange change, CancellationToken cancellationToken)
