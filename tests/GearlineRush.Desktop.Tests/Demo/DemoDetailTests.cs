@@ -10,6 +10,7 @@ namespace GearlineRush.Desktop.Tests.Demo;
 /// A demo model shows the mesh for its distance from the main camera, measured to the near side
 /// of the model (its scale included), and changes it as the camera moves.
 /// </summary>
+[Collection(CurrentWorldCollection.Name)]
 public sealed class DemoDetailTests
 {
     /// <summary>Camera distance to the model's centre, the model's scale, and the detail expected.</summary>
