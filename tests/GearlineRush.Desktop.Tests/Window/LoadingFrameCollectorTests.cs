@@ -2,6 +2,7 @@ using GearlineRush.Desktop.Window;
 
 namespace GearlineRush.Desktop.Tests.Window;
 
+[Collection(AllocationCountersCollection.Name)]
 public class LoadingFrameCollectorTests
 {
     private const int LoadingFrameBytes = 16 * 1024 * 1024;
