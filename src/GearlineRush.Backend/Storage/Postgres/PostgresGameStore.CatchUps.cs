@@ -5,7 +5,7 @@ namespace GearlineRush.Backend.Storage.Postgres;
 
 public sealed partial class PostgresGameStore
 {
-    private const string GenericPlans = "-c plan_cache_mode=force_generic_plan";
+    private const string GenericPlans = "-c plan_cache_mode=force_generic_plan -c jit=off";
     private const int RepeatedReadsIdleSeconds = 2;
 
     // Connections for the repeated reads only: every other statement keeps PostgreSQL's own choice.
@@ -17,7 +17,9 @@ public sealed partial class PostgresGameStore
     /// each board's overlapping catch-ups and the balance reads), and each prepared statement
     /// runs with its one generic plan. Left to choose, PostgreSQL plans these statements again for
     /// every run (a range on a change number looks costly until its value is known), and that
-    /// planning cost several times the run itself (0.12 ms against 0.02 ms).
+    /// planning cost several times the run itself (0.12 ms against 0.02 ms). No JIT: a generic plan
+    /// is costed for unknown values (the board catch-up as if it read a whole board), which passes
+    /// the JIT threshold, and the statement was then compiled on every run (20 ms against 0.3 ms).
     /// </summary>
     internal static string GenericPlansConnectionString(DatabaseOptions options)
     {
