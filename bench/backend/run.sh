@@ -72,9 +72,10 @@ for db in $DBS; do
   case $db in
     sqlite) connection="Data Source=$WORK/data/gearline-backend.db" ;;
     postgres)
-      taskset -c "$SERVER_CPUS" bash -c 'source tools/lib/postgres.sh; start_test_postgres >/dev/null; echo "$PG_TEST_DIR"' >"$WORK/pg-dir"
-      PG_TEST_DIR=$(cat "$WORK/pg-dir")
-      GEARLINE_TEST_POSTGRES="Host=127.0.0.1;Port=$GEARLINE_TEST_PG_PORT;Username=postgres;Database=postgres"
+      # The cluster takes the next free port when another one holds the asked one: use the port it took.
+      taskset -c "$SERVER_CPUS" bash -c 'source tools/lib/postgres.sh; start_test_postgres >/dev/null; echo "$PG_TEST_DIR $PG_TEST_PORT"' >"$WORK/pg-dir"
+      read -r PG_TEST_DIR pg_port <"$WORK/pg-dir"
+      GEARLINE_TEST_POSTGRES="Host=127.0.0.1;Port=$pg_port;Username=postgres;Database=postgres"
       connection="$GEARLINE_TEST_POSTGRES;Maximum Pool Size=200" ;;
     *) echo "unknown database $db" >&2; exit 2 ;;
   esac
