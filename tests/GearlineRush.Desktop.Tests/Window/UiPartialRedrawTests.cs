@@ -70,10 +70,10 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
 
         Assert.Equal(1 + steps.Length, renderer.LayerRedraws);
         Assert.Equal(wholeBefore, renderer.WholeRedraws);
-        var partial = Pixels(renderer.Layer);
+        var partial = LayerPixels.Of(renderer.Layer, Width, Height);
         using var reference = new UiRenderer(_host.World, _fonts, _cache);
         DrawFrame(reference);
-        var whole = Pixels(reference.Layer);
+        var whole = LayerPixels.Of(reference.Layer, Width, Height);
         var differing = 0;
         for (var i = 0; i < whole.Length; i++)
         {
@@ -136,10 +136,10 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
 
         DrawFrame(renderer, 180, 320);
         Assert.Equal((1, 3), (renderer.DirectDraws, renderer.WholeRedraws));
-        var settled = Pixels(renderer.Layer, 180, 320);
+        var settled = LayerPixels.Of(renderer.Layer, 180, 320);
         using var reference = new UiRenderer(_host.World, _fonts, _cache);
         DrawFrame(reference, 180, 320);
-        var whole = Pixels(reference.Layer, 180, 320);
+        var whole = LayerPixels.Of(reference.Layer, 180, 320);
         Assert.True(whole.Count(p => p >> 24 != 0) > 1000, "the fixture drew too little to test");
         Assert.Equal(whole.Length, settled.Length);
         Assert.DoesNotContain(Enumerable.Range(0, whole.Length), i => Distance(whole[i], settled[i]) > RoundingTolerance);
@@ -227,29 +227,5 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         Raylib.BeginDrawing();
         renderer.Draw(width, height);
         Raylib.EndDrawing();
-    }
-
-    /// <summary>The layer's pixels as RGBA packed into one number each (alpha in the top byte).</summary>
-    private static uint[] Pixels(UiLayer layer, int width = Width, int height = Height)
-    {
-        var image = Raylib.LoadImageFromTexture(layer.Texture);
-        try
-        {
-            Assert.Equal((width, height), (image.Width, image.Height));
-            var pixels = new uint[width * height];
-            for (var y = 0; y < height; y++)
-            {
-                for (var x = 0; x < width; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    pixels[y * width + x] = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
-                }
-            }
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 }
