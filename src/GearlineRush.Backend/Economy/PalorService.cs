@@ -37,21 +37,7 @@ public sealed partial class PalorService(IGameStore store, TimeProvider time, IO
         {
             return Task.FromResult(ScriptOutcome.Refused($"not allowed: a level earns at most {settings.LevelReward} Palor"));
         }
-        if (store is IPalorChanges changes)
-        {
-            return ChangeInStoreAsync(changes, playerId, score, description, settings, cancellationToken);
-        }
-        return store.InPlayerTransactionAsync(playerId, async tx =>
-        {
-            var now = time.GetUtcNow();
-            if (await tx.GetBalanceAsync(Currencies.Palor) is null)
-            {
-                return ScriptOutcome.Refused(NoWallet);
-            }
-            return score > 0
-                ? await RewardLevelAsync(tx, score, description, settings, now)
-                : await SpendAsync(tx, -score, description, now);
-        }, cancellationToken);
+        return ChangeInStoreAsync(playerId, score, description, settings, cancellationToken);
     }
 
     public async Task<ScriptOutcome> WithdrawAsync(string playerId, string address, decimal amount, string symbol, string market, CancellationToken cancellationToken)
@@ -101,43 +87,16 @@ public sealed partial class PalorService(IGameStore store, TimeProvider time, IO
             : null;
     }
 
-    private static async Task<ScriptOutcome> RewardLevelAsync(IPlayerTransaction tx, int score, string description, EconomyOptions settings, DateTimeOffset now)
-    {
-        var last = tx.Player.LastLevelRewardAt;
-        if (last is not null && now - last.Value < TimeSpan.FromSeconds(settings.MinimumLevelSeconds))
-        {
-            return TooSoon(settings);
-        }
-        var micro = score * Currencies.PalorMicroPerToken;
-        var balance = await tx.TryChangeBalanceAsync(Currencies.Palor, micro, Currencies.PalorMaximumMicro,
-            new LedgerCause(LedgerKinds.LevelReward, Describe(description)), now);
-        if (balance is null)
-        {
-            return Full;
-        }
-        await tx.SetLastLevelRewardAsync(now);
-        await tx.AddToStatisticsAsync(LevelBoardsAt(now), score, now);
-        return Added(score, balance.Value);
-    }
-
-    private static async Task<ScriptOutcome> SpendAsync(IPlayerTransaction tx, int tokens, string description, DateTimeOffset now)
-    {
-        var micro = tokens * Currencies.PalorMicroPerToken;
-        var balance = await tx.TryChangeBalanceAsync(Currencies.Palor, -micro, Currencies.PalorMaximumMicro,
-            new LedgerCause(LedgerKinds.PalorSpend, Describe(description)), now);
-        return balance is null ? Insufficient(tokens) : Subtracted(tokens, balance.Value);
-    }
-
     /// <summary>
-    /// The same rules where the store makes the whole change in the database in one call (and
-    /// may commit it together with other players' changes).
+    /// The store makes the whole change in the database in one call (and may commit it together
+    /// with other players' changes); the answer is worded here.
     /// </summary>
-    private async Task<ScriptOutcome> ChangeInStoreAsync(IPalorChanges changes, string playerId, int score, string description, EconomyOptions settings,
+    private async Task<ScriptOutcome> ChangeInStoreAsync(string playerId, int score, string description, EconomyOptions settings,
         CancellationToken cancellationToken)
     {
         var now = time.GetUtcNow();
         var reward = score > 0;
-        var result = await changes.ChangePalorAsync(new PalorChange(playerId, Currencies.Palor, score * Currencies.PalorMicroPerToken, reward, score,
+        var result = await store.ChangePalorAsync(new PalorChange(playerId, Currencies.Palor, score * Currencies.PalorMicroPerToken, reward, score,
             new LedgerCause(reward ? LedgerKinds.LevelReward : LedgerKinds.PalorSpend, Describe(description)), now,
             TimeSpan.FromSeconds(settings.MinimumLevelSeconds), Currencies.PalorMaximumMicro, reward ? LevelBoardsAt(now) : []), cancellationToken);
         return result.Status switch

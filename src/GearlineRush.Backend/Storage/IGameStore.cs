@@ -1,7 +1,7 @@
 namespace GearlineRush.Backend.Storage;
 
 /// <summary>Everything the service keeps, behind one interface with a SQLite and a PostgreSQL implementation.</summary>
-public interface IGameStore
+public interface IGameStore : IPalorChanges
 {
     string ProviderName { get; }
 

@@ -1,8 +1,9 @@
 namespace GearlineRush.Backend.Storage;
 
 /// <summary>
-/// A store that makes a Palor change inside the database in one call, with the same rules as a
-/// player transaction; the change is committed (and durable) when the task completes.
+/// A Palor change made inside the database in one call: the reward gap, the wallet's range, the
+/// ledger row and the level boards checked and written together; committed (and durable) when the
+/// task completes.
 /// </summary>
 public interface IPalorChanges
 {

@@ -25,8 +25,6 @@ public interface IPlayerTransaction
 
     Task SetSatsRedeemedResetDayAsync(long day);
 
-    Task SetLastLevelRewardAsync(DateTimeOffset at);
-
     Task<bool> TryEnrolAsync(string statistic, long version, DateTimeOffset at);
 
     Task<bool> IsEnrolledAsync(string statistic, long version);

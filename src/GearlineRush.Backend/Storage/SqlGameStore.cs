@@ -21,6 +21,9 @@ public abstract partial class SqlGameStore : IGameStore
 
     public abstract Task MigrateAsync(CancellationToken cancellationToken);
 
+    /// <summary>An addPalor change in the provider's own fastest form: one writer step on SQLite, one batched function call on PostgreSQL.</summary>
+    public abstract Task<PalorChangeResult> ChangePalorAsync(PalorChange change, CancellationToken cancellationToken);
+
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancellationToken);
 
     /// <summary>True for a failure that a fresh attempt of the whole transaction may not meet (lock conflicts).</summary>

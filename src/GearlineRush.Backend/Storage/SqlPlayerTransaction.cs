@@ -94,9 +94,6 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
     public Task SetSatsRedeemedResetDayAsync(long day) =>
         DeferAsync("UPDATE players SET sr_reset_day = @d WHERE id = @p", ("@d", day), ("@p", Id));
 
-    public Task SetLastLevelRewardAsync(DateTimeOffset at) =>
-        DeferAsync("UPDATE players SET last_level_reward_at = @at WHERE id = @p", ("@at", Millis(at)), ("@p", Id));
-
     public async Task<bool> TryEnrolAsync(string statistic, long version, DateTimeOffset at) =>
         await CountAsync(
             "INSERT INTO enrolments (statistic, version, player_id, enrolled_at) VALUES (@s, @v, @p, @at) ON CONFLICT DO NOTHING",

@@ -3,10 +3,10 @@ using static GearlineRush.Backend.Storage.SqlCommands;
 
 namespace GearlineRush.Backend.Storage.Postgres;
 
-public sealed partial class PostgresGameStore : IPalorChanges
+public sealed partial class PostgresGameStore
 {
     /// <summary>Changes of several players made at about the same time share one call of the database function (and its commit).</summary>
-    public Task<PalorChangeResult> ChangePalorAsync(PalorChange change, CancellationToken cancellationToken) =>
+    public override Task<PalorChangeResult> ChangePalorAsync(PalorChange change, CancellationToken cancellationToken) =>
         _palorChanges.RunAsync(change, cancellationToken);
 
     private CallBatcher<PalorChange, PalorChangeResult> PalorBatcher(DatabaseOptions options) =>

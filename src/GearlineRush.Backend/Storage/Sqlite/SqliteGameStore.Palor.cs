@@ -10,7 +10,7 @@ namespace GearlineRush.Backend.Storage.Sqlite;
 /// runs single-row statements (a statement of several rows makes SQLite keep a statement journal),
 /// which keeps the writer's time per change small: the writer is what limits durable writes.
 /// </summary>
-public sealed partial class SqliteGameStore : IPalorChanges
+public sealed partial class SqliteGameStore
 {
     private const string PalorRowSql =
         "SELECT p.last_level_reward_at, b.amount FROM players p LEFT JOIN balances b ON b.player_id = p.id AND b.currency = @c WHERE p.id = @p";
@@ -29,7 +29,7 @@ public sealed partial class SqliteGameStore : IPalorChanges
         $"ON CONFLICT (statistic, version, player_id) DO UPDATE SET value = statistic_values.value + excluded.value, reached_at = excluded.reached_at{ChangeColumns.Set}");
 
     /// <summary>Committed with the other writes of its group, and answered once the log holding it is synced.</summary>
-    public Task<PalorChangeResult> ChangePalorAsync(PalorChange change, CancellationToken cancellationToken)
+    public override Task<PalorChangeResult> ChangePalorAsync(PalorChange change, CancellationToken cancellationToken)
     {
         ArgumentNullException.ThrowIfNull(change);
         return WriteAsync((connection, transaction) => ChangePalorAsync(connection, transaction, change), cancellationToken);
