@@ -67,15 +67,7 @@ if [ "${STATEMENTS:-0}" = 1 ]; then
   "${SQL[@]}" -q -c "CREATE EXTENSION pg_stat_statements" -c "ALTER SYSTEM SET pg_stat_statements.track = 'all'" -c "SELECT pg_reload_conf()"
 fi
 if [ "${WARM_WAL:-0}" -gt 0 ]; then
-  # A server that has run for a while reuses its old WAL segments; a new cluster makes (zero-fills
-  # and syncs) a 16 MB segment every second or so under this load, holding up every commit meanwhile.
-  # Segments made here, then recycled by a checkpoint (up to min_wal_size), stand in for those.
-  "${SQL[@]}" -q -c "ALTER SYSTEM SET min_wal_size = '${WARM_WAL}MB'" -c "ALTER SYSTEM SET max_wal_size = '$(( WARM_WAL * 4 ))MB'" -c "SELECT pg_reload_conf()" >/dev/null
-  "${SQL[@]}" -q -c "CREATE TABLE wal_warm (n INT)"
-  for _ in $(seq 1 $(( WARM_WAL / 16 ))); do
-    "${SQL[@]}" -q -c "INSERT INTO wal_warm VALUES (1)" -c "SELECT pg_switch_wal()" >/dev/null
-  done
-  "${SQL[@]}" -q -c "DROP TABLE wal_warm" -c "CHECKPOINT"
+  warm_test_postgres_wal "$PG_PORT" "$WARM_WAL"
   echo "WAL segments ready: $(find "$PG_TEST_DIR/data/pg_wal" -maxdepth 1 -type f -name '0*' | wc -l)"
 fi
 CONNECTION="Host=127.0.0.1;Port=$PG_PORT;Username=postgres;Database=postgres;Maximum Pool Size=200"
