@@ -9,27 +9,30 @@ namespace GearlineRush.Backend.Tests.Storage;
 public sealed class CallBatcherTests
 {
     /// <summary>A call that waits to be let go, records what it was given, and fails for the requests named "bad".</summary>
-    private sealed class GatedCall(Func<Exception> failure)
+    private sealed class GatedCall(Func<Exception> failure) : IDisposable
     {
         private readonly object _gate = new();
-        private readonly TaskCompletionSource _release = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly ManualResetEventSlim _release = new();
 
         public List<string[]> Calls { get; } = [];
 
         public TaskCompletionSource Entered { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-        public async Task<IReadOnlyList<string>> RunAsync(IReadOnlyList<string> requests)
+        /// <summary>Runs on the batcher's runner thread, which it holds until <see cref="ReleaseAll"/>.</summary>
+        public IReadOnlyList<string> Run(IReadOnlyList<string> requests)
         {
             lock (_gate)
             {
                 Calls.Add([.. requests]);
             }
             Entered.TrySetResult();
-            await _release.Task;
+            _release.Wait();
             return requests.Any(r => r.StartsWith("bad", StringComparison.Ordinal)) ? throw failure() : requests.Select(r => r + " done").ToList();
         }
 
-        public void ReleaseAll() => _release.TrySetResult();
+        public void ReleaseAll() => _release.Set();
+
+        public void Dispose() => _release.Dispose();
     }
 
     private static string Key(string request) => request.Split(' ')[0];
@@ -37,8 +40,8 @@ public sealed class CallBatcherTests
     [Fact]
     public async Task Requests_waiting_behind_a_call_go_together_and_each_caller_gets_its_own_answer()
     {
-        var call = new GatedCall(() => new InvalidOperationException("unused"));
-        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.RunAsync, _ => true);
+        using var call = new GatedCall(() => new InvalidOperationException("unused"));
+        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.Run, _ => true);
         var first = batcher.RunAsync("p0", CancellationToken.None);
         await call.Entered.Task;
         var waiting = Enumerable.Range(1, 10).Select(i => batcher.RunAsync($"p{i}", CancellationToken.None)).ToList();
@@ -57,8 +60,8 @@ public sealed class CallBatcherTests
     [InlineData(3)]
     public async Task A_call_holds_each_key_once_and_at_most_the_maximum(int maximum)
     {
-        var call = new GatedCall(() => new InvalidOperationException("unused"));
-        await using var batcher = new CallBatcher<string, string>(1, maximum, Key, call.RunAsync, _ => true);
+        using var call = new GatedCall(() => new InvalidOperationException("unused"));
+        await using var batcher = new CallBatcher<string, string>(1, maximum, Key, call.Run, _ => true);
         var first = batcher.RunAsync("a 0", CancellationToken.None);
         await call.Entered.Task;
         var requests = new[] { "a 1", "b 1", "a 2", "c 1", "b 2", "a 3", "d 1" };
@@ -78,8 +81,8 @@ public sealed class CallBatcherTests
     [Fact]
     public async Task A_rolled_back_call_is_run_again_one_request_at_a_time()
     {
-        var call = new GatedCall(() => new InvalidOperationException("rolled back"));
-        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.RunAsync, e => e.Message == "rolled back");
+        using var call = new GatedCall(() => new InvalidOperationException("rolled back"));
+        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.Run, e => e.Message == "rolled back");
         var first = batcher.RunAsync("p0", CancellationToken.None);
         await call.Entered.Task;
         var good = Enumerable.Range(1, 4).Select(i => batcher.RunAsync($"p{i}", CancellationToken.None)).ToList();
@@ -95,8 +98,8 @@ public sealed class CallBatcherTests
     [Fact]
     public async Task A_failure_that_may_have_committed_reaches_every_caller_of_the_call_and_nothing_runs_again()
     {
-        var call = new GatedCall(() => new IOException("connection lost"));
-        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.RunAsync, e => e is InvalidOperationException);
+        using var call = new GatedCall(() => new IOException("connection lost"));
+        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.Run, e => e is InvalidOperationException);
         var first = batcher.RunAsync("p0", CancellationToken.None);
         await call.Entered.Task;
         var joined = new[] { batcher.RunAsync("p1", CancellationToken.None), batcher.RunAsync("bad", CancellationToken.None) };
@@ -113,8 +116,8 @@ public sealed class CallBatcherTests
     [Fact]
     public async Task A_caller_that_gave_up_before_its_call_is_not_run()
     {
-        var call = new GatedCall(() => new InvalidOperationException("unused"));
-        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.RunAsync, _ => true);
+        using var call = new GatedCall(() => new InvalidOperationException("unused"));
+        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.Run, _ => true);
         var first = batcher.RunAsync("p0", CancellationToken.None);
         await call.Entered.Task;
         using var cancel = new CancellationTokenSource();
