@@ -33,22 +33,6 @@ public abstract partial class SqlGameStore
         }
     }
 
-    /// <summary>As <see cref="RetryAsync{T}"/>, for a write that runs synchronously on a thread of its own.</summary>
-    protected T Retry<T>(Func<T> attempt)
-    {
-        for (var number = 1; ; number++)
-        {
-            try
-            {
-                return attempt();
-            }
-            catch (Exception exception) when (number < MaxAttempts && IsRetryable(exception))
-            {
-                Thread.Sleep(Random.Shared.Next(2, 10 * number));
-            }
-        }
-    }
-
     /// <summary>Statements that make one write transaction and need no answer before the last is sent; returns the rows each changed.</summary>
     protected Task<int[]> WriteStatementsAsync(CancellationToken cancellationToken, params (string Sql, (string Name, object? Value)[] Parameters)[] statements) =>
         CommitsInBatch

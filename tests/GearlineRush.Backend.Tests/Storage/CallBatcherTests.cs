@@ -9,30 +9,27 @@ namespace GearlineRush.Backend.Tests.Storage;
 public sealed class CallBatcherTests
 {
     /// <summary>A call that waits to be let go, records what it was given, and fails for the requests named "bad".</summary>
-    private sealed class GatedCall(Func<Exception> failure) : IDisposable
+    private sealed class GatedCall(Func<Exception> failure)
     {
         private readonly object _gate = new();
-        private readonly ManualResetEventSlim _release = new();
+        private readonly TaskCompletionSource _release = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public List<string[]> Calls { get; } = [];
 
         public TaskCompletionSource Entered { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-        /// <summary>Runs on the batcher's runner thread, which it holds until <see cref="ReleaseAll"/>.</summary>
-        public IReadOnlyList<string> Run(IReadOnlyList<string> requests)
+        public async Task<IReadOnlyList<string>> RunAsync(IReadOnlyList<string> requests)
         {
             lock (_gate)
             {
                 Calls.Add([.. requests]);
             }
             Entered.TrySetResult();
-            _release.Wait();
+            await _release.Task;
             return requests.Any(r => r.StartsWith("bad", StringComparison.Ordinal)) ? throw failure() : requests.Select(r => r + " done").ToList();
         }
 
-        public void ReleaseAll() => _release.Set();
-
-        public void Dispose() => _release.Dispose();
+        public void ReleaseAll() => _release.TrySetResult();
     }
 
     private static string Key(string request) => request.Split(' ')[0];
@@ -40,8 +37,8 @@ public sealed class CallBatcherTests
     [Fact]
     public async Task Requests_waiting_behind_a_call_go_together_and_each_caller_gets_its_own_answer()
     {
-        using var call = new GatedCall(() => new InvalidOperationException("unused"));
-        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.Run, _ => true);
+        var call = new GatedCall(() => new InvalidOperationException("unused"));
+        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.RunAsync, _ => true);
         var first = batcher.RunAsync("p0", CancellationToken.None);
         await call.Entered.Task;
         var waiting = Enumerable.Range(1, 10).Select(i => batcher.RunAsync($"p{i}", CancellationToken.None)).ToList();
@@ -60,8 +57,8 @@ public sealed class CallBatcherTests
     [InlineData(3)]
     public async Task A_call_holds_each_key_once_and_at_most_the_maximum(int maximum)
     {
-        using var call = new GatedCall(() => new InvalidOperationException("unused"));
-        await using var batcher = new CallBatcher<string, string>(1, maximum, Key, call.Run, _ => true);
+        var call = new GatedCall(() => new InvalidOperationException("unused"));
+        await using var batcher = new CallBatcher<string, string>(1, maximum, Key, call.RunAsync, _ => true);
         var first = batcher.RunAsync("a 0", CancellationToken.None);
         await call.Entered.Task;
         var requests = new[] { "a 1", "b 1", "a 2", "c 1", "b 2", "a 3", "d 1" };
@@ -81,8 +78,8 @@ public sealed class CallBatcherTests
     [Fact]
     public async Task A_rolled_back_call_is_run_again_one_request_at_a_time()
     {
-        using var call = new GatedCall(() => new InvalidOperationException("rolled back"));
-        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.Run, e => e.Message == "rolled back");
+        var call = new GatedCall(() => new InvalidOperationException("rolled back"));
+        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.RunAsync, e => e.Message == "rolled back");
         var first = batcher.RunAsync("p0", CancellationToken.None);
         await call.Entered.Task;
         var good = Enumerable.Range(1, 4).Select(i => batcher.RunAsync($"p{i}", CancellationToken.None)).ToList();
@@ -98,8 +95,8 @@ public sealed class CallBatcherTests
     [Fact]
     public async Task A_failure_that_may_have_committed_reaches_every_caller_of_the_call_and_nothing_runs_again()
     {
-        using var call = new GatedCall(() => new IOException("connection lost"));
-        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.Run, e => e is InvalidOperationException);
+        var call = new GatedCall(() => new IOException("connection lost"));
+        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.RunAsync, e => e is InvalidOperationException);
         var first = batcher.RunAsync("p0", CancellationToken.None);
         await call.Entered.Task;
         var joined = new[] { batcher.RunAsync("p1", CancellationToken.None), batcher.RunAsync("bad", CancellationToken.None) };
@@ -116,8 +113,8 @@ public sealed class CallBatcherTests
     [Fact]
     public async Task A_caller_that_gave_up_before_its_call_is_not_run()
     {
-        using var call = new GatedCall(() => new InvalidOperationException("unused"));
-        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.Run, _ => true);
+        var call = new GatedCall(() => new InvalidOperationException("unused"));
+        await using var batcher = new CallBatcher<string, string>(1, 64, Key, call.RunAsync, _ => true);
         var first = batcher.RunAsync("p0", CancellationToken.None);
         await call.Entered.Task;
         using var cancel = new CancellationTokenSource();

@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Threading.Channels;
 
 namespace GearlineRush.Backend.Storage.Postgres;
 
@@ -10,10 +10,6 @@ namespace GearlineRush.Backend.Storage.Postgres;
 /// A call holds at most one request per key (a player): a second one waits for the runner's next call.
 /// </summary>
 /// <remarks>
-/// Each runner is a thread of its own that blocks in its call (the call does its I/O synchronously):
-/// the end of a call and the arrival of a request wake the runner directly, instead of queueing its
-/// continuation behind the requests the thread pool is serving on cores that are busy under load.
-/// Only the callers' answers go through the thread pool.
 /// When a call of several requests fails with an error after which nothing of it was kept
 /// (<c>rolledBack</c>, e.g. an error the server reported, which undid the whole transaction), each
 /// request is run again alone: a request that makes the call fail cannot fail the others. Any
@@ -22,14 +18,14 @@ namespace GearlineRush.Backend.Storage.Postgres;
 /// </remarks>
 internal sealed class CallBatcher<TRequest, TResult> : IAsyncDisposable
 {
-    private readonly BlockingCollection<Pending> _waiting = new(new ConcurrentQueue<Pending>());
-    private readonly Func<IReadOnlyList<TRequest>, IReadOnlyList<TResult>> _call;
+    private readonly Channel<Pending> _waiting = Channel.CreateUnbounded<Pending>();
+    private readonly Func<IReadOnlyList<TRequest>, Task<IReadOnlyList<TResult>>> _call;
     private readonly Func<Exception, bool> _rolledBack;
     private readonly Func<TRequest, string> _key;
     private readonly int _maximum;
     private readonly Task[] _runners;
 
-    public CallBatcher(int runners, int maximum, Func<TRequest, string> key, Func<IReadOnlyList<TRequest>, IReadOnlyList<TResult>> call,
+    public CallBatcher(int runners, int maximum, Func<TRequest, string> key, Func<IReadOnlyList<TRequest>, Task<IReadOnlyList<TResult>>> call,
         Func<Exception, bool> rolledBack)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(runners, 1);
@@ -38,41 +34,25 @@ internal sealed class CallBatcher<TRequest, TResult> : IAsyncDisposable
         _rolledBack = rolledBack;
         _key = key;
         _maximum = maximum;
-        _runners = Enumerable.Range(0, runners).Select(StartRunner).ToArray();
+        _runners = Enumerable.Range(0, runners).Select(_ => Task.Run(RunnerAsync)).ToArray();
     }
 
     public Task<TResult> RunAsync(TRequest request, CancellationToken cancellationToken)
     {
         var pending = new Pending(request, new TaskCompletionSource<TResult>(TaskCreationOptions.RunContinuationsAsynchronously), cancellationToken);
-        try
-        {
-            _waiting.Add(pending, CancellationToken.None);
-        }
-        catch (InvalidOperationException)
+        if (!_waiting.Writer.TryWrite(pending))
         {
             throw new ObjectDisposedException(nameof(CallBatcher<TRequest, TResult>));
         }
         return pending.Answer.Task;
     }
 
-    private Task StartRunner(int number)
-    {
-        var stopped = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        new Thread(() =>
-        {
-            Run();
-            stopped.SetResult();
-        })
-        { IsBackground = true, Name = $"call batcher {number}" }.Start();
-        return stopped.Task;
-    }
-
-    private void Run()
+    private async Task RunnerAsync()
     {
         var batch = new List<Pending>(_maximum);
         var keys = new HashSet<string>(StringComparer.Ordinal);
         var held = new List<Pending>();
-        while (true)
+        while (held.Count > 0 || await _waiting.Reader.WaitToReadAsync())
         {
             batch.Clear();
             keys.Clear();
@@ -82,22 +62,13 @@ internal sealed class CallBatcher<TRequest, TResult> : IAsyncDisposable
                 Take(pending, batch, keys, next);
             }
             held = next;
-            if (batch.Count == 0)
-            {
-                // Nothing held back: sleep until a request comes (or the batcher is disposed and empty).
-                if (!_waiting.TryTake(out var first, Timeout.Infinite))
-                {
-                    return;
-                }
-                Take(first, batch, keys, held);
-            }
-            while (batch.Count < _maximum && _waiting.TryTake(out var pending))
+            while (batch.Count < _maximum && _waiting.Reader.TryRead(out var pending))
             {
                 Take(pending, batch, keys, held);
             }
             if (batch.Count > 0)
             {
-                Call(batch);
+                await CallAsync(batch);
             }
         }
     }
@@ -119,16 +90,16 @@ internal sealed class CallBatcher<TRequest, TResult> : IAsyncDisposable
         }
     }
 
-    private void Call(List<Pending> batch)
+    private async Task CallAsync(List<Pending> batch)
     {
         IReadOnlyList<TResult> results;
         try
         {
-            results = _call(batch.ConvertAll(p => p.Request));
+            results = await _call(batch.ConvertAll(p => p.Request));
         }
         catch (Exception exception) when (batch.Count > 1 && _rolledBack(exception))
         {
-            batch.ForEach(p => Call([p]));
+            await Task.WhenAll(batch.Select(p => CallAsync([p])));
             return;
         }
         catch (Exception exception)
@@ -145,9 +116,8 @@ internal sealed class CallBatcher<TRequest, TResult> : IAsyncDisposable
     /// <summary>Runs what is waiting, then stops the runners.</summary>
     public async ValueTask DisposeAsync()
     {
-        _waiting.CompleteAdding();
+        _waiting.Writer.TryComplete();
         await Task.WhenAll(_runners);
-        _waiting.Dispose();
     }
 
     private sealed record Pending(TRequest Request, TaskCompletionSource<TResult> Answer, CancellationToken Cancellation);

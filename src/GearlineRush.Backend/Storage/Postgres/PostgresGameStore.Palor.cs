@@ -10,11 +10,10 @@ public sealed partial class PostgresGameStore
         _palorChanges.RunAsync(change, cancellationToken);
 
     private CallBatcher<PalorChange, PalorChangeResult> PalorBatcher(DatabaseOptions options) =>
-        new(options.PostgresBatchRunners, options.PostgresMaxBatch, change => change.PlayerId, changes => Retry(() => CallPalorFunction(changes)),
+        new(options.PostgresBatchRunners, options.PostgresMaxBatch, change => change.PlayerId, changes => RetryAsync(() => CallPalorFunctionAsync(changes), CancellationToken.None),
             exception => exception is PostgresException);
 
-    /// <summary>One call of the function, synchronously: it runs on a runner thread of the batcher.</summary>
-    private List<PalorChangeResult> CallPalorFunction(IReadOnlyList<PalorChange> changes)
+    private async Task<IReadOnlyList<PalorChangeResult>> CallPalorFunctionAsync(IReadOnlyList<PalorChange> changes)
     {
         var boardFrom = new int[changes.Count];
         var boardTo = new int[changes.Count];
@@ -31,21 +30,14 @@ public sealed partial class PostgresGameStore
             }
             boardTo[i] = boards.Count;
         }
-        using var connection = _source.OpenConnection();
-        using var command = new NpgsqlCommand(PalorFunction.Call, connection);
-        Bind(command, [("@players", Each(changes, c => c.PlayerId)), ("@currencies", Each(changes, c => c.Currency)), ("@deltas", Each(changes, c => c.Delta)),
+        await using var connection = await OpenAsync(CancellationToken.None);
+        var results = await ListAsync(connection, null, PalorFunction.Call,
+            r => new PalorChangeResult((PalorChangeStatus)r.GetInt32(0), r.GetInt64(1)),
+            ("@players", Each(changes, c => c.PlayerId)), ("@currencies", Each(changes, c => c.Currency)), ("@deltas", Each(changes, c => c.Delta)),
             ("@rewards", Each(changes, c => c.Reward)), ("@scores", Each(changes, c => c.Score)), ("@kinds", Each(changes, c => c.Cause.Kind)),
             ("@causes", Each(changes, c => c.Cause.Description)), ("@payouts", Each(changes, c => c.Cause.PayoutId)), ("@now", Each(changes, c => (c.At - DateTimeOffset.UnixEpoch).Ticks)),
             ("@at", Each(changes, c => Millis(c.At))), ("@gap", Each(changes, c => c.MinimumGap.Ticks)), ("@max", Each(changes, c => c.Maximum)),
-            ("@board_from", boardFrom), ("@board_to", boardTo), ("@boards", boards.ToArray()), ("@versions", versions.ToArray())]);
-        var results = new List<PalorChangeResult>(changes.Count);
-        using (var reader = command.ExecuteReader())
-        {
-            while (reader.Read())
-            {
-                results.Add(new PalorChangeResult((PalorChangeStatus)reader.GetInt32(0), reader.GetInt64(1)));
-            }
-        }
+            ("@board_from", boardFrom), ("@board_to", boardTo), ("@boards", boards.ToArray()), ("@versions", versions.ToArray()));
         return results.Count == changes.Count
             ? results
             : throw new InvalidOperationException($"The Palor function answered {results.Count} rows for {changes.Count} changes.");
