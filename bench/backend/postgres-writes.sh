@@ -7,7 +7,8 @@
 #   SERVER_DLL=src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll flock /work/bench.lock bash bench/backend/postgres-writes.sh
 #   SCENARIO=login SECONDS_PER=20 SAMPLE_AT=15 ... (same)
 # SERVER_ARGS adds settings of the service (e.g. "--Database:PostgresMaxBatch=1").
-# SERVER_DLL runs another build of the service (e.g. an earlier commit's, for a before/after pair);
+# SERVER_DLL runs another build of the service (e.g. an earlier commit's, for a before/after pair),
+# LOAD_DLL a load generator built before (neither is built then);
 # SERVER_CPUS / POSTGRES_CPUS / LOAD_CPUS place the processes (by default the service and
 # PostgreSQL share cores 0-7, as in run.sh). POSTGRES_SETTINGS="name=value ..."
 # sets server settings an operator could choose (ALTER SYSTEM, then a restart), e.g.
@@ -33,7 +34,10 @@ POSTGRES_CPUS=${POSTGRES_CPUS:-$SERVER_CPUS}
 LOAD_CPUS=${LOAD_CPUS:-$SERVER_CORES-$(( CORES - 1 ))}
 export GEARLINE_TEST_PG_PORT=${GEARLINE_TEST_PG_PORT:-56600} DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-dotnet build -c Release -warnaserror bench/GearlineRush.Backend.Load >/dev/null
+if [ -z "${LOAD_DLL:-}" ]; then
+  dotnet build -c Release -warnaserror bench/GearlineRush.Backend.Load >/dev/null
+  LOAD_DLL=bench/GearlineRush.Backend.Load/bin/Release/net10.0/GearlineRush.Backend.Load.dll
+fi
 if [ -z "${SERVER_DLL:-}" ]; then
   dotnet build -c Release -warnaserror src/GearlineRush.Backend >/dev/null
   SERVER_DLL=src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll
@@ -85,7 +89,7 @@ ticks() { awk '{ s += $14 + $15 } END { print s }' "$@" 2>/dev/null; }
 service_ticks() { ticks "/proc/$SERVER_PID/stat"; }
 postgres_ticks() { ticks "/proc/$POSTMASTER/stat" $(pgrep -P "$POSTMASTER" | sed 's|.*|/proc/&/stat|'); }
 
-taskset -c "$LOAD_CPUS" dotnet bench/GearlineRush.Backend.Load/bin/Release/net10.0/GearlineRush.Backend.Load.dll run \
+taskset -c "$LOAD_CPUS" dotnet "$LOAD_DLL" run \
   --target "$TARGET" --scenario "$SCENARIO" --clients "$CLIENTS" --seconds "$SECONDS_PER" --warmup "$WARMUP" \
   --players 2000 --id-prefix w 2>/dev/null | tail -n 1 >"$WORK/load" &
 LOAD_PID=$!
