@@ -58,12 +58,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public GpuCache Cache => _cache;
 
-    /// <summary>
-    /// Draws the scene over the whole window; the caller has begun drawing. A <paramref name="covered"/>
-    /// scene (the UI paints every pixel over it) is submitted as usual, so its uploads and labels are
-    /// ready when it shows, but scissored to nothing: the rasteriser fills none of it.
-    /// </summary>
-    public void Draw(int windowWidth, int windowHeight, bool covered = false)
+    /// <summary>Draws the scene over the whole window; the caller has begun drawing.</summary>
+    public void Draw(int windowWidth, int windowHeight)
     {
         _frame++;
         _cache.BeginFrame(_frame);
@@ -77,12 +73,8 @@ internal sealed partial class SceneRenderer : IDisposable
         // Labels render into their own targets, which must not happen inside the 3D pass.
         PrepareTextTextures();
         var (width, height) = _target.Begin(windowWidth, windowHeight);
-        if (covered)
-            Raylib.BeginScissorMode(0, 0, 0, 0);
         DrawView(camera, width, height);
         _target.End(windowWidth, windowHeight);
-        if (covered)
-            Raylib.EndScissorMode();
     }
 
     private void DrawView(Camera camera, int width, int height)

@@ -6,22 +6,9 @@ namespace GearlineRush.Desktop.UI;
 internal sealed partial class UiRenderer
 {
     /// <summary>
-    /// Whether the UI paints every pixel of the window opaque (a loading screen): nothing drawn
-    /// under it shows, so the scene need not be filled. Only a plain opaque rectangle over the
-    /// whole window, drawn as itself (not from a picture faded as a whole), counts.
+    /// Whether the item paints every pixel of a window of this size opaque (a loading screen's
+    /// backdrop): nothing drawn before it shows. Only a plain opaque rectangle counts.
     /// </summary>
-    internal bool CoversWindow(int width, int height)
-    {
-        var items = _list.items;
-        var partOf = _composites.PartOf;
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (partOf[i] < 0 && _bounds[i].Width > 0f && Covers(items[i], width, height))
-                return true;
-        }
-        return false;
-    }
-
     private static bool Covers(UIDrawItem item, int width, int height)
     {
         if (item.graphic is not UIImage image || image.texture is not null || image.fillMethod != FillMethod.None || ToBytes(item.color).A < 255)

@@ -43,18 +43,16 @@ internal sealed partial class UiRenderer : IDisposable
     public int DirectDraws { get; private set; }
 
     private UiRedraw _previous;
-    private bool _layerStale;
 
     /// <summary>
     /// Draws the UI over the window. What the UI draws into its own targets (the layer's redraw,
     /// the pictures of animated subtrees, text pictures) is drawn first, then
-    /// <paramref name="drawBelow"/> (the scene; told whether the UI covers the whole window, see
-    /// <see cref="CoversWindow"/>), then the UI is laid over it. A software rasteriser
+    /// <paramref name="drawBelow"/> (the scene), then the UI is laid over it. A software rasteriser
     /// fills a target while the next one is submitted, so the UI's redraw is filled while the
     /// scene is binned, and the window is filled once (scene and UI together) instead of being
     /// flushed for the switch to the layer and loaded again for the UI's lay.
     /// </summary>
-    public void Draw(int width, int height, Action<bool>? drawBelow = null)
+    public void Draw(int width, int height, Action? drawBelow = null)
     {
         _list.Build(_world);
         var items = _list.items;
@@ -70,8 +68,8 @@ internal sealed partial class UiRenderer : IDisposable
         if (direct)
             RenderTextPictures(items, focus, null);
         else
-            RedrawLayer(items, focus, _layerStale ? UiRedraw.Whole : redraw, width, height);
-        drawBelow?.Invoke(CoversWindow(width, height));
+            RedrawLayer(items, focus, _layer.Stale ? UiRedraw.Whole : redraw, width, height);
+        drawBelow?.Invoke();
         if (direct)
             DrawDirect(items, focus);
         else
@@ -84,7 +82,7 @@ internal sealed partial class UiRenderer : IDisposable
     {
         if (redraw != UiRedraw.None)
             Redraw(items, focus, redraw == UiRedraw.Whole, width, height);
-        _layerStale = false;
+        _layer.Stale = false;
     }
 
     /// <summary>Draws every item into the window, blended as into the layer; the layer is drawn anew once the UI settles.</summary>
@@ -94,7 +92,7 @@ internal sealed partial class UiRenderer : IDisposable
         DrawItems(items, focus, null);
         _clip.End();
         Raylib.EndBlendMode();
-        _layerStale = true;
+        _layer.Stale = true;
         LayerRedraws++;
         WholeRedraws++;
         DirectDraws++;
