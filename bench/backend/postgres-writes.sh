@@ -7,7 +7,8 @@
 #   SERVER_DLL=src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll flock /work/bench.lock bash bench/backend/postgres-writes.sh
 #   SCENARIO=login SECONDS_PER=20 SAMPLE_AT=15 ... (same)
 # SERVER_ARGS adds settings of the service (e.g. "--Database:PostgresMaxBatch=1").
-# SERVER_DLL runs another build of the service (e.g. an earlier commit's, for a before/after pair);
+# SERVER_DLL runs another build of the service (e.g. an earlier commit's, for a before/after pair),
+# LOAD_DLL a load generator built before (neither is built then);
 # SERVER_CPUS / POSTGRES_CPUS / LOAD_CPUS place the processes (by default the service and
 # PostgreSQL share cores 0-7, as in run.sh). POSTGRES_SETTINGS="name=value ..."
 # sets server settings an operator could choose (ALTER SYSTEM, then a restart), e.g.
@@ -33,7 +34,10 @@ POSTGRES_CPUS=${POSTGRES_CPUS:-$SERVER_CPUS}
 LOAD_CPUS=${LOAD_CPUS:-$SERVER_CORES-$(( CORES - 1 ))}
 export GEARLINE_TEST_PG_PORT=${GEARLINE_TEST_PG_PORT:-56600} DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
-dotnet build -c Release -warnaserror bench/GearlineRush.Backend.Load >/dev/null
+if [ -z "${LOAD_DLL:-}" ]; then
+  dotnet build -c Release -warnaserror bench/GearlineRush.Backend.Load >/dev/null
+  LOAD_DLL=bench/GearlineRush.Backend.Load/bin/Release/net10.0/GearlineRush.Backend.Load.dll
+fi
 if [ -z "${SERVER_DLL:-}" ]; then
   dotnet build -c Release -warnaserror src/GearlineRush.Backend >/dev/null
   SERVER_DLL=src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll
@@ -67,15 +71,7 @@ if [ "${STATEMENTS:-0}" = 1 ]; then
   "${SQL[@]}" -q -c "CREATE EXTENSION pg_stat_statements" -c "ALTER SYSTEM SET pg_stat_statements.track = 'all'" -c "SELECT pg_reload_conf()"
 fi
 if [ "${WARM_WAL:-0}" -gt 0 ]; then
-  # A server that has run for a while reuses its old WAL segments; a new cluster makes (zero-fills
-  # and syncs) a 16 MB segment every second or so under this load, holding up every commit meanwhile.
-  # Segments made here, then recycled by a checkpoint (up to min_wal_size), stand in for those.
-  "${SQL[@]}" -q -c "ALTER SYSTEM SET min_wal_size = '${WARM_WAL}MB'" -c "ALTER SYSTEM SET max_wal_size = '$(( WARM_WAL * 4 ))MB'" -c "SELECT pg_reload_conf()" >/dev/null
-  "${SQL[@]}" -q -c "CREATE TABLE wal_warm (n INT)"
-  for _ in $(seq 1 $(( WARM_WAL / 16 ))); do
-    "${SQL[@]}" -q -c "INSERT INTO wal_warm VALUES (1)" -c "SELECT pg_switch_wal()" >/dev/null
-  done
-  "${SQL[@]}" -q -c "DROP TABLE wal_warm" -c "CHECKPOINT"
+  warm_test_postgres_wal "$PG_PORT" "$WARM_WAL"
   echo "WAL segments ready: $(find "$PG_TEST_DIR/data/pg_wal" -maxdepth 1 -type f -name '0*' | wc -l)"
 fi
 CONNECTION="Host=127.0.0.1;Port=$PG_PORT;Username=postgres;Database=postgres;Maximum Pool Size=200"
@@ -93,7 +89,7 @@ ticks() { awk '{ s += $14 + $15 } END { print s }' "$@" 2>/dev/null; }
 service_ticks() { ticks "/proc/$SERVER_PID/stat"; }
 postgres_ticks() { ticks "/proc/$POSTMASTER/stat" $(pgrep -P "$POSTMASTER" | sed 's|.*|/proc/&/stat|'); }
 
-taskset -c "$LOAD_CPUS" dotnet bench/GearlineRush.Backend.Load/bin/Release/net10.0/GearlineRush.Backend.Load.dll run \
+taskset -c "$LOAD_CPUS" dotnet "$LOAD_DLL" run \
   --target "$TARGET" --scenario "$SCENARIO" --clients "$CLIENTS" --seconds "$SECONDS_PER" --warmup "$WARMUP" \
   --players 2000 --id-prefix w 2>/dev/null | tail -n 1 >"$WORK/load" &
 LOAD_PID=$!
@@ -103,7 +99,10 @@ HZ=$(getconf CLK_TCK)
 core_ticks() { awk -v list=",$(echo "$SERVER_CPUS,$POSTGRES_CPUS" | awk -F, '{ for (i = 1; i <= NF; i++) { split($i, r, "-"); if (r[2] == "") r[2] = r[1]; for (c = r[1]; c <= r[2]; c++) printf "%d,", c } }')" \
   '/^cpu[0-9]/ { c = substr($1, 4); if (index(list, "," c ",")) { busy += $2 + $3 + $4 + $7 + $8; idle += $5 + $6 } } END { print busy, idle }' /proc/stat; }
 wal() { "${SQL[@]}" -c "SELECT pg_current_wal_lsn() - '0/0'::pg_lsn"; }
-start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks); read -r b0 i0 < <(core_ticks); w0=$(wal)
+# The next transaction id: every transaction that writes takes one (the service's Palor calls and
+# other writes; this script's queries write nothing).
+next_xid() { "${SQL[@]}" -c "SELECT pg_snapshot_xmax(pg_current_snapshot())"; }
+start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks); read -r b0 i0 < <(core_ticks); w0=$(wal); c0=$(next_xid)
 SAMPLES=${SAMPLES:-20}
 for _ in $(seq 1 "$SAMPLES"); do
   "${SQL[@]}" -c "SELECT state, COALESCE(wait_event_type, '-'), COALESCE(wait_event, '-'), COUNT(*) FROM pg_stat_activity
@@ -113,15 +112,15 @@ done
 if [ "${PERF:-0}" = 1 ]; then
   perf record -q -F 999 -o "$WORK/perf.data" -p "$(pgrep -d, -P "$POSTMASTER")" -- sleep 3 >/dev/null 2>&1
 fi
-s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N); read -r b1 i1 < <(core_ticks); w1=$(wal)
+s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N); read -r b1 i1 < <(core_ticks); w1=$(wal); c1=$(next_xid)
 wait "$LOAD_PID"
 echo "| scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms |"
 echo "|---|---|---|---|---|---|---|---|"
 cat "$WORK/load"
 awk -v s="$((s1 - s0))" -v p="$((p1 - p0))" -v t0="$start" -v t1="$end" -v hz="$HZ" \
-  -v b="$((b1 - b0))" -v i="$((i1 - i0))" -v cores="$SERVER_CPUS" -v w="$((w1 - w0))" \
-  'BEGIN { printf "CPU while loaded: service %.2f cores, PostgreSQL %.2f cores; cores %s %.0f%% busy (anyone); WAL %.1f MB/s\n",
-    s / hz / (t1 - t0), p / hz / (t1 - t0), cores, 100 * b / (b + i), w / 1e6 / (t1 - t0) }'
+  -v b="$((b1 - b0))" -v i="$((i1 - i0))" -v cores="$SERVER_CPUS" -v w="$((w1 - w0))" -v c="$((c1 - c0))" \
+  'BEGIN { printf "CPU while loaded: service %.2f cores, PostgreSQL %.2f cores; cores %s %.0f%% busy (anyone); WAL %.1f MB/s; %.0f write transactions/s\n",
+    s / hz / (t1 - t0), p / hz / (t1 - t0), cores, 100 * b / (b + i), w / 1e6 / (t1 - t0), c / (t1 - t0) }'
 echo "busy connections (state | wait type | wait event | mean count over $SAMPLES samples):"
 awk -F'|' -v n="$SAMPLES" '{ c[$1 " | " $2 " | " $3] += $4 } END { for (k in c) printf "  %s | %.1f\n", k, c[k] / n }' "$WORK/activity" | sort -t'|' -k4 -nr
 if [ "${PERF:-0}" = 1 ]; then

@@ -4,6 +4,8 @@
 # PLAYERS players for the around-player run, and prints one Markdown table row per run.
 #   bash bench/backend/run.sh                 # both databases, 10 s per run
 #   DBS=sqlite SECONDS_PER=5 bash bench/backend/run.sh
+# The throwaway PostgreSQL first makes and recycles WARM_WAL MB of WAL segments (0: none), as a
+# server in service has: a new cluster's first writes otherwise wait for new segments to be made.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -13,6 +15,7 @@ SECONDS_PER=${SECONDS_PER:-10}
 WARMUP=${WARMUP:-6}
 PLAYERS=${PLAYERS:-1000000}
 DBS=${DBS:-"sqlite postgres"}
+WARM_WAL=${WARM_WAL:-2048}
 WRITE_CLIENTS=${WRITE_CLIENTS:-"64 128 256"}
 READ_CLIENTS=${READ_CLIENTS:-"64 128 256"}
 export GEARLINE_TEST_PG_PORT=${GEARLINE_TEST_PG_PORT:-55433}
@@ -75,6 +78,7 @@ for db in $DBS; do
       # The cluster takes the next free port when another one holds the asked one: use the port it took.
       taskset -c "$SERVER_CPUS" bash -c 'source tools/lib/postgres.sh; start_test_postgres >/dev/null; echo "$PG_TEST_DIR $PG_TEST_PORT"' >"$WORK/pg-dir"
       read -r PG_TEST_DIR pg_port <"$WORK/pg-dir"
+      [ "$WARM_WAL" -gt 0 ] && warm_test_postgres_wal "$pg_port" "$WARM_WAL"
       GEARLINE_TEST_POSTGRES="Host=127.0.0.1;Port=$pg_port;Username=postgres;Database=postgres"
       connection="$GEARLINE_TEST_POSTGRES;Maximum Pool Size=200" ;;
     *) echo "unknown database $db" >&2; exit 2 ;;

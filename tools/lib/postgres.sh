@@ -35,6 +35,20 @@ start_test_postgres() {
   echo "test PostgreSQL on 127.0.0.1:$PG_TEST_PORT"
 }
 
+# warm_test_postgres_wal PORT MB: a server that has run for a while reuses its old WAL segments; a
+# new cluster makes (zero-fills and syncs) a 16 MB segment every second or so under a write load,
+# holding up every commit meanwhile. This makes that many MB of segments, then a checkpoint recycles
+# them (min_wal_size keeps them; max_wal_size is four times as much), as a server in service has.
+warm_test_postgres_wal() {
+  local sql=(psql -h 127.0.0.1 -p "$1" -U postgres -At -q) mb=$2
+  "${sql[@]}" -c "ALTER SYSTEM SET min_wal_size = '${mb}MB'" -c "ALTER SYSTEM SET max_wal_size = '$(( mb * 4 ))MB'" -c "SELECT pg_reload_conf()" >/dev/null
+  "${sql[@]}" -c "CREATE TABLE wal_warm (n INT)"
+  for _ in $(seq 1 $(( mb / 16 ))); do
+    "${sql[@]}" -c "INSERT INTO wal_warm VALUES (1)" -c "SELECT pg_switch_wal()" >/dev/null
+  done
+  "${sql[@]}" -c "DROP TABLE wal_warm" -c "CHECKPOINT"
+}
+
 stop_test_postgres() {
   [ -n "$PG_TEST_DIR" ] || return 0
   as_pg_user "$(pg_bin)/pg_ctl" -D "$PG_TEST_DIR/data" -m immediate stop >/dev/null 2>&1 || true

@@ -51,6 +51,38 @@ internal sealed class UiDamage
         return _damaged;
     }
 
+    /// <summary>Items remembered as drawn.</summary>
+    public int DrawnCount => _drawn.Count;
+
+    /// <summary>
+    /// Whether the item remembered at <paramref name="index"/> was drawn as <paramref name="state"/>
+    /// describes, its matrix and colour equal within rounding (the same place and look reached
+    /// through another product of matrices and alphas), drawn directly or laid from a picture at
+    /// rest (which lies pixel for pixel where its items would be drawn).
+    /// </summary>
+    public bool Drew(int index, in UiItemState state)
+    {
+        if (index >= _drawn.Count)
+            return false;
+        var drawn = _drawn[index].State;
+        return state with { Matrix = drawn.Matrix, Color = drawn.Color, Pictured = drawn.Pictured } == drawn
+            && Near(state.Matrix, drawn.Matrix) && Near(state.Color, drawn.Color);
+    }
+
+    private static bool Near(System.Numerics.Matrix3x2 a, System.Numerics.Matrix3x2 b)
+    {
+        const float Pixels = 1e-3f;
+        return MathF.Abs(a.M11 - b.M11) < 1e-5f && MathF.Abs(a.M12 - b.M12) < 1e-5f && MathF.Abs(a.M21 - b.M21) < 1e-5f
+            && MathF.Abs(a.M22 - b.M22) < 1e-5f && MathF.Abs(a.M31 - b.M31) < Pixels && MathF.Abs(a.M32 - b.M32) < Pixels;
+    }
+
+    /// <summary>Closer than half a step of an 8-bit channel: the same bytes drawn.</summary>
+    private static bool Near(GearlineRush.Platform.Color a, GearlineRush.Platform.Color b)
+    {
+        const float HalfStep = 0.5f / 255f;
+        return MathF.Abs(a.r - b.r) < HalfStep && MathF.Abs(a.g - b.g) < HalfStep && MathF.Abs(a.b - b.b) < HalfStep && MathF.Abs(a.a - b.a) < HalfStep;
+    }
+
     /// <summary>Forgets what was drawn (the next comparison damages every item).</summary>
     public void Forget() => _drawn.Clear();
 

@@ -56,6 +56,18 @@ internal sealed class UiLayer : IDisposable
         return _damage.Coverage > FullRedrawCoverage ? UiRedraw.Whole : UiRedraw.Areas;
     }
 
+    /// <summary>
+    /// Whether the layer, as it stands, holds exactly the items last planned, item <paramref name="index"/>
+    /// drawn as <paramref name="state"/>. False while the items planned were drawn elsewhere.
+    /// </summary>
+    public bool Holds(int index, in UiItemState state) => _valid && !Stale && _target.Id != 0 && _damage.Drew(index, state);
+
+    /// <summary>Items the layer was last planned with.</summary>
+    public int PlannedCount => _damage.DrawnCount;
+
+    /// <summary>Set while the items planned were drawn straight into the window instead of into the layer.</summary>
+    public bool Stale { get; set; }
+
     /// <summary>The areas a <see cref="UiRedraw.Areas"/> redraw clears and draws again.</summary>
     public IReadOnlyList<Rectangle> DamagedAreas => _damage.Areas;
 

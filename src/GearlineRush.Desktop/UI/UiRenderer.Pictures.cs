@@ -27,6 +27,9 @@ internal sealed partial class UiRenderer
     /// <summary>Pictures of animated subtrees drawn so far (each once, when its animation starts).</summary>
     public int PicturesDrawn { get; private set; }
 
+    /// <summary>Of <see cref="PicturesDrawn"/>, those copied from the layer (<see cref="LayerHolds"/>).</summary>
+    public int PicturesCopied { get; private set; }
+
     /// <summary>Items drawn from a picture this frame.</summary>
     public int PicturedItems { get; private set; }
 
@@ -85,6 +88,13 @@ internal sealed partial class UiRenderer
             Unload(picture);
             picture.Target = LoadTarget(width, height);
         }
+        if (LayerHolds(part, items.Count, picture.Area))
+        {
+            CopyLayer(picture.Target);
+            PicturesCopied++;
+            PicturesDrawn++;
+            return;
+        }
         Raylib.BeginTextureMode(picture.Target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         UiLayer.BeginAccumulating();
@@ -100,6 +110,49 @@ internal sealed partial class UiRenderer
         Raylib.EndTextureMode();
         PicturesDrawn++;
     }
+
+    /// <summary>
+    /// Whether the layer already holds the picture of <paramref name="part"/>, at rest, pixel for
+    /// pixel: the part is drawn last, one of its items covers the whole window opaque (nothing
+    /// under it shows), and the layer was drawn with its items exactly as they stand at rest (a
+    /// loading screen about to fade out, shown at full alpha the frame before). Its picture is
+    /// then a copy of the layer instead of a new drawing of every panel and outlined glyph in it.
+    /// </summary>
+    private bool LayerHolds(in UiComposites.Part part, int itemCount, Rectangle area)
+    {
+        var (width, height) = (_layer.Texture.Width, _layer.Texture.Height);
+        if (part.First + part.Count != itemCount || _layer.PlannedCount != itemCount || area.X != 0f || area.Y != 0f || area.Width < width || area.Height < height)
+            return false;
+        var covered = false;
+        for (var k = 0; k < _atRest.Count; k++)
+        {
+            var (item, bounds) = _atRest[k];
+            if (!_layer.Holds(part.First + k, UiItemState.Of(item)))
+                return false;
+            covered |= bounds.Width > 0f && Covers(item, width, height);
+        }
+        return covered;
+    }
+
+    /// <summary>
+    /// Copies the whole layer, as it is (premultiplied), to the top left of a cleared target at least
+    /// its size. Laid premultiplied over nothing, as the layer is laid over the window every frame:
+    /// a software rasteriser compiles its fill code for each new blend state the first time it
+    /// draws with it, and an unblended copy would cost that compilation in the frame it is needed.
+    /// </summary>
+    private void CopyLayer(RenderTexture2D target)
+    {
+        var texture = _layer.Texture;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), new Rectangle(0f, 0f, texture.Width, texture.Height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The picture of the subtree at <paramref name="root"/> as last drawn (premultiplied, upside down), if it has one.</summary>
+    internal Texture2D? PictureOf(Transform root) => _pictures.TryGetValue(root, out var picture) && picture.Target.Id != 0 ? picture.Target.Texture : null;
 
     /// <summary>
     /// A colour-only render target: a picture needs no depth buffer, and allocating one the size of

@@ -43,9 +43,16 @@ internal sealed partial class UiRenderer : IDisposable
     public int DirectDraws { get; private set; }
 
     private UiRedraw _previous;
-    private bool _layerStale;
 
-    public void Draw(int width, int height)
+    /// <summary>
+    /// Draws the UI over the window. What the UI draws into its own targets (the layer's redraw,
+    /// the pictures of animated subtrees, text pictures) is drawn first, then
+    /// <paramref name="drawBelow"/> (the scene), then the UI is laid over it. A software rasteriser
+    /// fills a target while the next one is submitted, so the UI's redraw is filled while the
+    /// scene is binned, and the window is filled once (scene and UI together) instead of being
+    /// flushed for the switch to the layer and loaded again for the UI's lay.
+    /// </summary>
+    public void Draw(int width, int height, Action? drawBelow = null)
     {
         _list.Build(_world);
         var items = _list.items;
@@ -57,31 +64,35 @@ internal sealed partial class UiRenderer : IDisposable
         // panel) the layer would be cleared, drawn whole and laid over the window every frame:
         // drawing the items straight into the window spares the clear and the window-wide lay. A
         // subtree that started to animate as a whole tells that such a run begins.
-        if (redraw == UiRedraw.Whole && (_previous == UiRedraw.Whole || _composites.Parts.Count > 0))
+        var direct = redraw == UiRedraw.Whole && (_previous == UiRedraw.Whole || _composites.Parts.Count > 0);
+        if (direct)
+            RenderTextPictures(items, focus, null);
+        else
+            RedrawLayer(items, focus, _layer.Stale ? UiRedraw.Whole : redraw, width, height);
+        drawBelow?.Invoke();
+        if (direct)
             DrawDirect(items, focus);
         else
-            DrawThroughLayer(items, focus, _layerStale ? UiRedraw.Whole : redraw, width, height);
+            _layer.Composite();
         _previous = redraw;
         SweepLayouts();
     }
 
-    private void DrawThroughLayer(IReadOnlyList<UIDrawItem> items, UIInputField? focus, UiRedraw redraw, int width, int height)
+    private void RedrawLayer(IReadOnlyList<UIDrawItem> items, UIInputField? focus, UiRedraw redraw, int width, int height)
     {
         if (redraw != UiRedraw.None)
             Redraw(items, focus, redraw == UiRedraw.Whole, width, height);
-        _layerStale = false;
-        _layer.Composite();
+        _layer.Stale = false;
     }
 
     /// <summary>Draws every item into the window, blended as into the layer; the layer is drawn anew once the UI settles.</summary>
     private void DrawDirect(IReadOnlyList<UIDrawItem> items, UIInputField? focus)
     {
-        RenderTextPictures(items, focus, null);
         UiLayer.BeginAccumulating();
         DrawItems(items, focus, null);
         _clip.End();
         Raylib.EndBlendMode();
-        _layerStale = true;
+        _layer.Stale = true;
         LayerRedraws++;
         WholeRedraws++;
         DirectDraws++;

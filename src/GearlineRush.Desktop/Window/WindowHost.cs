@@ -198,13 +198,14 @@ public sealed partial class WindowHost : IDisposable
         _collector.EndFrame();
     }
 
+    private Action? _drawScene;
+
     private void Draw()
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        _scene!.Draw(width, height);
-        _ui!.Draw(width, height);
+        _ui!.Draw(width, height, _drawScene ??= () => _scene!.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         _screenshot!.WritePending();
         Raylib.EndDrawing();
     }

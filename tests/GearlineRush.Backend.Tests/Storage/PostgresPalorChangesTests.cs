@@ -127,4 +127,39 @@ public sealed class PostgresPalorChangesTests
         Assert.Equal(2, (await host.Store.GetStandingAsync(BoardCatalog.Daily, 7, player.Id, CancellationToken.None))!.Value);
         Assert.Empty(await host.Store.GetLedgerAsync(noWallet.Id, 10, CancellationToken.None));
     }
+
+    [Theory, OnPostgres]
+    public async Task Changes_sent_together_get_each_their_own_answer_and_only_the_done_ones_write(string provider)
+    {
+        // One runner: the changes below queue behind the first and go to the database together.
+        await using var host = await BackendHost.StartAsync(provider, new Dictionary<string, string?> { ["Database:PostgresBatchRunners"] = "1" });
+        var client = host.Client();
+        var players = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => client.NewPlayerAsync()));
+        var noWallet = await client.LoginAsync();
+        var store = Assert.IsAssignableFrom<IPalorChanges>(host.Store);
+        var now = host.Clock.GetUtcNow();
+        PalorChange Change(string id, long tokens, TimeSpan gap) => new(id, Currencies.Palor, tokens * Currencies.PalorMicroPerToken, tokens > 0,
+            tokens, new LedgerCause(LedgerKinds.LevelReward, "level"), now, gap, Currencies.PalorMaximumMicro, tokens > 0 ? [(BoardCatalog.Daily, 7)] : []);
+        const long Micro = Currencies.PalorMicroPerToken;
+        Assert.Equal(PalorChangeStatus.Done, (await store.ChangePalorAsync(Change(players[3].Id, 2, TimeSpan.Zero), CancellationToken.None)).Status);
+
+        var sent = new (PalorChange Change, PalorChangeResult Answer, int Ledger, long? Board)[]
+        {
+            (Change(players[0].Id, 5, TimeSpan.Zero), new(PalorChangeStatus.Done, 5 * Micro), 1, 5),
+            (Change(noWallet.Id, 1, TimeSpan.Zero), new(PalorChangeStatus.NoWallet, 0), 0, null),
+            (Change(players[1].Id, -1, TimeSpan.Zero), new(PalorChangeStatus.OutOfRange, 0), 0, null),
+            (Change("nobody", 1, TimeSpan.Zero), new(PalorChangeStatus.NoPlayer, 0), 0, null),
+            (Change(players[3].Id, 1, TimeSpan.FromMinutes(1)), new(PalorChangeStatus.TooSoon, 2 * Micro), 1, 2),
+            (Change(players[2].Id, 4, TimeSpan.Zero), new(PalorChangeStatus.Done, 4 * Micro), 1, 4),
+        };
+        var answers = await Task.WhenAll(sent.Select(s => store.ChangePalorAsync(s.Change, CancellationToken.None)));
+
+        Assert.Equal(sent.Select(s => s.Answer), answers);
+        foreach (var (change, _, ledger, board) in sent.Where(s => s.Change.PlayerId != "nobody"))
+        {
+            Assert.Equal(ledger, (await host.Store.GetLedgerAsync(change.PlayerId, 10, CancellationToken.None)).Count);
+            Assert.Equal(board, (await host.Store.GetStandingAsync(BoardCatalog.Daily, 7, change.PlayerId, CancellationToken.None))?.Value);
+            await Ledger.AssertBalancedAsync(host.Store, change.PlayerId);
+        }
+    }
 }

@@ -12,9 +12,9 @@ namespace GearlineRush.Backend.Tests.Storage;
 public sealed class RepeatedReadConnectionTests
 {
     [Theory]
-    [InlineData("Host=db;Password=secret", "-c plan_cache_mode=force_generic_plan -c jit=off", 4)]
-    [InlineData("Host=db;Password=secret;Options=-c search_path=game", "-c search_path=game -c plan_cache_mode=force_generic_plan -c jit=off", 4)]
-    [InlineData("Host=db;Password=secret;Maximum Pool Size=3;Minimum Pool Size=2", "-c plan_cache_mode=force_generic_plan -c jit=off", 3)]
+    [InlineData("Host=db;Password=secret", "-c plan_cache_mode=force_generic_plan -c jit=off -c max_parallel_workers_per_gather=0", 4)]
+    [InlineData("Host=db;Password=secret;Options=-c search_path=game", "-c search_path=game -c plan_cache_mode=force_generic_plan -c jit=off -c max_parallel_workers_per_gather=0", 4)]
+    [InlineData("Host=db;Password=secret;Maximum Pool Size=3;Minimum Pool Size=2", "-c plan_cache_mode=force_generic_plan -c jit=off -c max_parallel_workers_per_gather=0", 3)]
     public void The_operators_settings_stay_and_generic_plans_are_added(string given, string options, int connections)
     {
         var result = new NpgsqlConnectionStringBuilder(PostgresGameStore.GenericPlansConnectionString(new DatabaseOptions { ConnectionString = given, CommandTimeoutSeconds = 7 }));
@@ -34,8 +34,9 @@ public sealed class RepeatedReadConnectionTests
             await using var connection = new NpgsqlConnection(PostgresGameStore.GenericPlansConnectionString(new DatabaseOptions { ConnectionString = given.ConnectionString }));
             await connection.OpenAsync();
 
-            Assert.Equal(("force_generic_plan", "off", "12345ms"),
-                (await ShowAsync(connection, "plan_cache_mode"), await ShowAsync(connection, "jit"), await ShowAsync(connection, "statement_timeout")));
+            Assert.Equal(("force_generic_plan", "off", "0", "12345ms"),
+                (await ShowAsync(connection, "plan_cache_mode"), await ShowAsync(connection, "jit"),
+                    await ShowAsync(connection, "max_parallel_workers_per_gather"), await ShowAsync(connection, "statement_timeout")));
         }
         finally
         {

@@ -25,6 +25,11 @@ internal static class PalorFunction
 
     public const string Description = "server-side Palor changes";
 
+    /// <summary>The step that installs the function again with one read of each member's rows and no join back from the updated balances.</summary>
+    public const int OneReadVersion = 11;
+
+    public const string OneReadDescription = "Palor changes read each member's rows once";
+
     public const string Call =
         "SELECT status, balance FROM change_palor(@players, @currencies, @deltas, @rewards, @scores, @kinds, @causes, @payouts, @now, @at, @gap, @max, " +
         "@board_from, @board_to, @boards, @versions)";
@@ -48,28 +53,26 @@ internal static class PalorFunction
                 SELECT * FROM unnest(p_players, p_currencies, p_deltas, p_rewards, p_scores, p_kinds, p_causes, p_payouts, p_now_ticks, p_at, p_gap_ticks, p_max,
                     p_board_from, p_board_to) WITH ORDINALITY
                     AS m(player, currency, delta, reward, score, kind, cause, payout, now_ticks, at, gap, max, board_from, board_to, member)),
-            found AS (
-                -- Subqueries, not joins: each member reads its own rows through the keys, whatever the plan guesses of the batch size.
-                SELECT m.*,
-                    EXISTS (SELECT 1 FROM players p WHERE p.id = m.player) AS known,
-                    (SELECT p.last_level_reward_at FROM players p WHERE p.id = m.player) AS last,
-                    (SELECT b.amount FROM balances b WHERE b.player_id = m.player AND b.currency = m.currency) AS amount
-                FROM m),
             decided AS (
-                SELECT f.*,
-                    CASE WHEN NOT f.known THEN 1
-                         WHEN f.amount IS NULL THEN 2
-                         WHEN f.reward AND f.last IS NOT NULL AND f.now_ticks - f.last * 10000 < f.gap THEN 3
-                         WHEN f.amount + f.delta < 0 OR f.amount + f.delta > f.max THEN 4
+                -- Joins over the members (nested loops through the keys: the function allows nothing else), so that each member reads
+                -- its player and balance rows once; subqueries in an inlined step ran again for every expression that named their column.
+                SELECT m.*, b.amount,
+                    CASE WHEN p.id IS NULL THEN 1
+                         WHEN b.amount IS NULL THEN 2
+                         WHEN m.reward AND p.last_level_reward_at IS NOT NULL AND m.now_ticks - p.last_level_reward_at * 10000 < m.gap THEN 3
+                         WHEN b.amount + m.delta < 0 OR b.amount + m.delta > m.max THEN 4
                          ELSE 0 END AS status
-                FROM found f),
+                FROM m
+                LEFT JOIN players p ON p.id = m.player
+                LEFT JOIN balances b ON b.player_id = m.player AND b.currency = m.currency),
             changed AS (
                 UPDATE balances b SET amount = b.amount + d.delta FROM decided d
-                WHERE d.status = 0 AND b.player_id = d.player AND b.currency = d.currency RETURNING b.player_id, b.currency, b.amount),
+                WHERE d.status = 0 AND b.player_id = d.player AND b.currency = d.currency
+                RETURNING d.member, b.player_id, b.currency, d.delta, b.amount, d.kind, d.cause, d.payout, d.at),
             logged AS (
+                -- Straight from the updated rows: a ledger row for each balance row updated, no join back to the members.
                 INSERT INTO ledger (player_id, currency, amount, balance_after, kind, cause, payout_id, created_at)
-                SELECT d.player, d.currency, d.delta, c.amount, d.kind, d.cause, d.payout, d.at
-                FROM decided d JOIN changed c ON c.player_id = d.player AND c.currency = d.currency ORDER BY d.member),
+                SELECT c.player_id, c.currency, c.delta, c.amount, c.kind, c.cause, c.payout, c.at FROM changed c ORDER BY c.member),
             rewarded AS (
                 UPDATE players p SET last_level_reward_at = d.at FROM decided d WHERE d.status = 0 AND d.reward AND p.id = d.player),
             written AS (

@@ -5,7 +5,7 @@ namespace GearlineRush.Backend.Storage.Postgres;
 
 public sealed partial class PostgresGameStore
 {
-    private const string GenericPlans = "-c plan_cache_mode=force_generic_plan -c jit=off";
+    private const string GenericPlans = "-c plan_cache_mode=force_generic_plan -c jit=off -c max_parallel_workers_per_gather=0";
     private const int RepeatedReadsIdleSeconds = 2;
 
     // Connections for the repeated reads only: every other statement keeps PostgreSQL's own choice.
@@ -20,6 +20,8 @@ public sealed partial class PostgresGameStore
     /// planning cost several times the run itself (0.12 ms against 0.02 ms). No JIT: a generic plan
     /// is costed for unknown values (the board catch-up as if it read a whole board), which passes
     /// the JIT threshold, and the statement was then compiled on every run (20 ms against 0.3 ms).
+    /// No parallel workers either, for the same reason: once the feed holds some 70,000 rows the
+    /// generic plan reads it through a parallel worker, and starting one took 10 ms of a 0.3 ms read.
     /// </summary>
     internal static string GenericPlansConnectionString(DatabaseOptions options)
     {
@@ -95,11 +97,14 @@ public sealed partial class PostgresGameStore
     // The rows of the players the feed names since the cursor; the whole board when the cursor is not past the pruned part (or is none).
     // Each named player's row is a subquery of its own (LIMIT 1: not merged into a join), so that the one generic plan reads it
     // through the key: as a join, the plan hashed the whole board for a handful of players (21 ms against 0.4 ms at 100,000 rows).
+    // The feed's upper bound (no transaction at or past the snapshot's xmax is visible, so it drops no row) makes the generic plan
+    // see a range instead of a third of the feed: its distinct step then sizes its table for a few players, not for 180,000
+    // (0.07 ms against 0.2–1.4 ms a catch-up at 70,000 feed rows).
     private static (string Sql, (string Name, object? Value)[] Parameters) BoardChangesStatement(string statistic, long version, long? cursor) =>
         ("WITH h AS (SELECT pg_snapshot_xmin(pg_current_snapshot())::text::bigint AS horizon, (SELECT pruned_tx FROM board_changes_pruned) AS pruned) " +
             "SELECT h.horizon, s.player_id, s.value, s.reached_at, s.seq FROM h LEFT JOIN LATERAL (" +
             "SELECT s.player_id, s.value, s.reached_at, s.seq FROM statistic_values s WHERE h.pruned >= @c AND s.statistic = @s AND s.version = @v UNION ALL " +
-            "SELECT s.player_id, s.value, s.reached_at, s.seq FROM (SELECT DISTINCT unnest(c.players) AS id FROM board_changes c WHERE h.pruned < @c AND c.tx_id >= @c) p " +
+            "SELECT s.player_id, s.value, s.reached_at, s.seq FROM (SELECT DISTINCT unnest(c.players) AS id FROM board_changes c WHERE h.pruned < @c AND c.tx_id >= @c AND c.tx_id < pg_snapshot_xmax(pg_current_snapshot())::text::bigint) p " +
             "CROSS JOIN LATERAL (SELECT s.player_id, s.value, s.reached_at, s.seq FROM statistic_values s " +
             "WHERE s.statistic = @s AND s.version = @v AND s.player_id = p.id LIMIT 1) s) s ON TRUE",
             [("@s", statistic), ("@v", version), ("@c", cursor ?? 0)]);

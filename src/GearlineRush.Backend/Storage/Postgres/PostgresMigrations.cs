@@ -17,5 +17,6 @@ internal static class PostgresMigrations
         new Migration(8, "no board order index", NoBoardOrderIndex),
         // The function writes the new feed: installed again with the step that makes it.
         new Migration(BoardChangeFeed.Version, BoardChangeFeed.Description, BoardChangeFeed.Sql + PalorFunction.Sql),
+        new Migration(PalorFunction.OneReadVersion, PalorFunction.OneReadDescription, PalorFunction.Sql),
     ];
 }
