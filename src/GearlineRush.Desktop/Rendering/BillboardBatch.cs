@@ -4,15 +4,17 @@ using Raylib_cs;
 namespace GearlineRush.Desktop.Rendering;
 
 /// <summary>
-/// Camera-facing quads (particles) and ribbons (trails) written straight into raylib's vertex
-/// batch. One effect is one run: its texture is bound once and all its quads go into one draw, since
-/// every texture switch starts a new draw and a full batch forces a flush that waits for the
-/// rasteriser.
+/// Camera-facing quads (particles) and ribbons (trails), one run of quads per effect with one
+/// texture, written into a mesh per run (<see cref="EffectMesh"/>) that is drawn as one draw.
+/// The meshes are reused from frame to frame in the order the runs are made.
 /// </summary>
 internal sealed class BillboardBatch : IDisposable
 {
     private readonly Texture2D _softDot;
     private readonly Texture2D _square;
+    private readonly List<EffectMesh> _runs = [];
+    private EffectMesh? _current;
+    private int _used;
     private Vector3 _right;
     private Vector3 _up;
 
@@ -36,23 +38,29 @@ internal sealed class BillboardBatch : IDisposable
         // +X is right when looking along +Z in the scene's convention.
         _right = Vector3.Normalize(Vector3.Cross(view.Up, view.Forward));
         _up = Vector3.Normalize(view.Up - Vector3.Dot(view.Up, view.Forward) * view.Forward);
+        _used = 0;
     }
 
     public Vector3 CameraRight => _right;
 
     public Vector3 CameraUp => _up;
 
-    /// <summary>Starts a run of quads with one texture.</summary>
-    public static void Begin(Texture2D texture)
+    /// <summary>Starts a run of quads.</summary>
+    public void Begin()
     {
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        if (_used == _runs.Count)
+            _runs.Add(new EffectMesh());
+        _current = _runs[_used++];
+        _current.Clear();
     }
 
-    public static void End()
+    /// <summary>Ends the run: its quads uploaded, ready to draw.</summary>
+    public EffectMesh End()
     {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var run = _current ?? throw new InvalidOperationException("no run of quads was begun");
+        _current = null;
+        run.Upload();
+        return run;
     }
 
     /// <summary>One camera-facing quad turned by <paramref name="rotationDegrees"/>; <paramref name="aspect"/> is height over width.</summary>
@@ -62,19 +70,15 @@ internal sealed class BillboardBatch : IDisposable
         var half = size * 0.5f;
         var right = (_right * cos + _up * sin) * half;
         var up = (_up * cos - _right * sin) * (half * aspect);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(centre - right - up, 0f, 1f);
-        Vertex(centre + right - up, 1f, 1f);
-        Vertex(centre + right + up, 1f, 0f);
-        Vertex(centre - right + up, 0f, 0f);
+        Run.Add(new(centre - right - up, new(0f, 1f), color), new(centre + right - up, new(1f, 1f), color),
+            new(centre + right + up, new(1f, 0f), color), new(centre - right + up, new(0f, 0f), color));
     }
 
     /// <summary>
     /// One segment of a ribbon between two points, its face turned towards <paramref name="facing"/>
     /// (the camera, or the emitter's up for marks lying on the road), with the colour of each end.
     /// </summary>
-    public static void Segment(Vector3 a, Vector3 b, float widthA, float widthB, Color colorA, Color colorB, Vector3 facing)
+    public void Segment(Vector3 a, Vector3 b, float widthA, float widthB, Color colorA, Color colorB, Vector3 facing)
     {
         var along = b - a;
         if (along.LengthSquared() < 1e-8f)
@@ -85,23 +89,17 @@ internal sealed class BillboardBatch : IDisposable
         side = Vector3.Normalize(side);
         var sa = side * widthA * 0.5f;
         var sb = side * widthB * 0.5f;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Color4ub(colorA.R, colorA.G, colorA.B, colorA.A);
-        Vertex(a - sa, 0f, 0f);
-        Vertex(a + sa, 1f, 0f);
-        Rlgl.Color4ub(colorB.R, colorB.G, colorB.B, colorB.A);
-        Vertex(b + sb, 1f, 1f);
-        Vertex(b - sb, 0f, 1f);
+        Run.Add(new(a - sa, new(0f, 0f), colorA), new(a + sa, new(1f, 0f), colorA),
+            new(b + sb, new(1f, 1f), colorB), new(b - sb, new(0f, 1f), colorB));
     }
 
-    private static void Vertex(Vector3 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    private EffectMesh Run => _current ?? throw new InvalidOperationException("no run of quads was begun");
 
     public void Dispose()
     {
+        foreach (var run in _runs)
+            run.Dispose();
+        _runs.Clear();
         Raylib.UnloadTexture(_softDot);
         Raylib.UnloadTexture(_square);
     }

@@ -34,7 +34,10 @@ internal sealed unsafe class MeshDraw
     }
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="world"/> (row-vector convention).</summary>
-    public void Draw(Mesh mesh, RayMaterial material, Matrix4x4 world)
+    public void Draw(Mesh mesh, RayMaterial material, Matrix4x4 world) => Draw(mesh, material, world, mesh.TriangleCount);
+
+    /// <summary>Draws the first <paramref name="triangles"/> triangles of <paramref name="mesh"/>.</summary>
+    public void Draw(Mesh mesh, RayMaterial material, Matrix4x4 world, int triangles)
     {
         var shader = material.Shader;
         // The material binder writes uniforms through raylib, which makes its program current;
@@ -51,7 +54,7 @@ internal sealed unsafe class MeshDraw
         SetMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(world * _viewProjection));
         BindTextures(material, locs);
         if (Rlgl.EnableVertexArray(mesh.VaoId))
-            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+            Rlgl.DrawVertexArrayElements(0, triangles * 3, null);
     }
 
     /// <summary>What stays the same for every draw with a program: samplers and camera matrices.</summary>

@@ -30,14 +30,22 @@ internal sealed partial class SceneRenderer
 
     private void DrawEffect(Component effect)
     {
-        BeginBatch();
-        Rlgl.DisableBackfaceCulling();
         if (effect is ParticleEffect particles)
             DrawParticles(particles);
         else if (effect is Trail trail)
             DrawTrail(trail);
-        EndBatch();
+    }
+
+    /// <summary>A run of effect quads in world space, through the unlit program (fogged like meshes), both faces.</summary>
+    private void DrawRun(EffectMesh run, Texture2D texture)
+    {
+        if (run.Quads == 0)
+            return;
+        Rlgl.DisableBackfaceCulling();
+        _meshDraw.Draw(run.Upload(), _binder.Unlit(texture), Matrix4x4.Identity, run.Quads * 2);
         Rlgl.EnableBackfaceCulling();
+        Triangles += run.Quads * 2;
+        DrawCalls++;
     }
 
     /// <summary>
@@ -49,25 +57,24 @@ internal sealed partial class SceneRenderer
         var texture = effect.material?.mainTexture;
         var tint = effect.material?.color ?? GearlineRush.Platform.Color.white;
         var list = effect.particles;
+        _billboards.Begin();
         if (texture is null)
         {
-            BillboardBatch.Begin(_billboards.SoftDot);
             for (var i = 0; i < list.Count; i++)
             {
                 var p = list[i];
                 _billboards.Quad(p.position, p.size, 0f, ToBytes(p.color * tint));
             }
-            BillboardBatch.End();
+            DrawRun(_billboards.End(), _billboards.SoftDot);
             return;
         }
-        BillboardBatch.Begin(_cache.Texture(texture));
         for (var i = 0; i < list.Count; i++)
         {
             var p = list[i];
             var spin = (i * 137.5f) % 360f + p.age * (180f + (i % 7) * 90f);
             _billboards.Quad(p.position, p.size, spin, ToBytes(p.color * tint), 0.55f + 0.45f * MathF.Abs(MathF.Cos(p.age * 6f + i)));
         }
-        BillboardBatch.End();
+        DrawRun(_billboards.End(), _cache.Texture(texture));
     }
 
     private void DrawTrail(Trail trail)
@@ -77,7 +84,7 @@ internal sealed partial class SceneRenderer
         var previous = points[0];
         var previousWidth = trail.WidthAt(previous);
         var previousColor = ToBytes(trail.ColorAt(previous));
-        BillboardBatch.Begin(_billboards.Square);
+        _billboards.Begin();
         for (var i = 1; i < points.Count; i++)
         {
             var point = points[i];
@@ -85,11 +92,11 @@ internal sealed partial class SceneRenderer
             var color = ToBytes(trail.ColorAt(point));
             var facing = flat ? point.up : _view.Position - (point.position + previous.position) * 0.5f;
             var lift = flat ? point.up * TrailLift : Vector3.Zero;
-            BillboardBatch.Segment(previous.position + lift, point.position + lift, previousWidth, width, previousColor, color, facing);
+            _billboards.Segment(previous.position + lift, point.position + lift, previousWidth, width, previousColor, color, facing);
             previous = point;
             previousWidth = width;
             previousColor = color;
         }
-        BillboardBatch.End();
+        DrawRun(_billboards.End(), _billboards.Square);
     }
 }

@@ -127,10 +127,7 @@ internal sealed partial class SceneRenderer
             else if (draw.Other is TextMesh text)
                 DrawText(text);
             else if (draw.Other is { } effect)
-            {
-                _meshDraw.Release();
                 DrawEffect(effect);
-            }
         }
         _meshDraw.Release();
         Rlgl.EnableDepthMask();

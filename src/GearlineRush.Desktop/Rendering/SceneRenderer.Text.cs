@@ -100,17 +100,6 @@ internal sealed partial class SceneRenderer
         [],
         [0, 1, 2, 0, 2, 3]);
 
-    /// <summary>Immediate-mode geometry is already in world space; the unlit program fogs it like meshes.</summary>
-    private void BeginBatch()
-    {
-        var unlit = _shaders[ShaderLibrary.Unlit];
-        unlit.Set("matModel", Matrix4x4.Identity);
-        unlit.Set("colDiffuse", Vector4.One);
-        Raylib.BeginShaderMode(unlit.Shader);
-    }
-
-    private static void EndBatch() => Raylib.EndShaderMode();
-
     private void DropTextTexturesOfRemovedLabels()
     {
         var live = _texts.Items;

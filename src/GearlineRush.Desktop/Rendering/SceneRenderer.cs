@@ -62,6 +62,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Draw(int windowWidth, int windowHeight)
     {
         _frame++;
+        _flush.FrameDone();
         _cache.BeginFrame(_frame);
         var camera = Camera.MainOf(_world);
         if (camera is null)
@@ -93,10 +94,13 @@ internal sealed partial class SceneRenderer : IDisposable
         // Raylib blends every draw; opaque surfaces need no read of what lies behind them.
         Rlgl.DisableColorBlend();
         DrawOpaque();
-        _meshDraw.Release();
         Rlgl.EnableColorBlend();
         if (_view.DrawSky)
-            _sky.Draw(_view, aspect);
+            _sky.Draw(_meshDraw, _view, aspect);
+        // The opaque scene and the sky hold most of the frame's fill: the rasteriser starts on
+        // them while the translucent pass is submitted.
+        if (_flush.FlushIfIdle())
+            _meshDraw.Release();
         DrawTranslucent();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
@@ -117,6 +121,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _particleEffects.Dispose();
         _trails.Dispose();
         _billboards.Dispose();
+        _sky.Dispose();
         _binder.Dispose();
         _cache.Dispose();
         _target.Dispose();

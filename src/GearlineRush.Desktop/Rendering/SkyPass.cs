@@ -6,9 +6,11 @@ namespace GearlineRush.Desktop.Rendering;
 /// <summary>
 /// The sky gradient: a quad filling the view just inside the far plane, drawn after the opaque
 /// pass so only the pixels nothing covers are shaded (the software rasteriser's fill rate is the
-/// scarce thing), and before the translucent pass that blends over it.
+/// scarce thing), and before the translucent pass that blends over it. The quad is a mesh placed
+/// by a matrix and drawn like the scene's meshes: raylib's immediate-mode batch would make it wait
+/// for the rasteriser threads to finish the part of the scene flushed before it.
 /// </summary>
-internal sealed class SkyPass
+internal sealed class SkyPass : IDisposable
 {
     /// <summary>How far towards the far plane the quad sits: close enough to be behind everything.</summary>
     private const float Depth = 0.995f;
@@ -20,10 +22,15 @@ internal sealed class SkyPass
     private readonly int _bottom;
     private readonly int _sunDirection;
     private readonly int _sunColor;
+    private readonly GpuMesh _quad = GpuMesh.Upload(
+        [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)], [], [], [], [0, 1, 2, 0, 2, 3]);
+    private readonly Material _material;
 
     public SkyPass(ShaderProgram sky)
     {
         _sky = sky;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = sky.Shader;
         _camera = sky.Location("cameraPosition");
         _top = sky.Location("skyTop");
         _horizon = sky.Location("skyHorizon");
@@ -32,8 +39,8 @@ internal sealed class SkyPass
         _sunColor = sky.Location("sunColor");
     }
 
-    /// <summary>Draws inside the 3D pass, with the view's matrices set.</summary>
-    public void Draw(in RenderView view, float aspect)
+    /// <summary>Draws inside the 3D pass through <paramref name="draw"/>, with the view's matrices set.</summary>
+    public void Draw(MeshDraw draw, in RenderView view, float aspect)
     {
         var shader = _sky.Shader;
         Raylib.SetShaderValue(shader, _camera, view.Position, ShaderUniformDataType.Vec3);
@@ -42,31 +49,34 @@ internal sealed class SkyPass
         Raylib.SetShaderValue(shader, _bottom, view.SkyBottom, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, _sunDirection, view.LightDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _sunColor, new Vector4(view.LightColor, 1f), ShaderUniformDataType.Vec4);
+        Rlgl.DisableBackfaceCulling();
+        draw.Draw(_quad.Mesh, _material, Placement(view, aspect));
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The unit quad stretched over the view at <see cref="Depth"/> of the far distance (row-vector convention).</summary>
+    internal static Matrix4x4 Placement(in RenderView view, float aspect)
+    {
         var forward = Vector3.Normalize(view.Forward);
         var right = Vector3.Normalize(Vector3.Cross(view.Up, forward));
         var up = Vector3.Cross(forward, right);
         var tan = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
         var distance = view.Far * Depth;
         // A little wider than the view so rounding never leaves an unshaded edge.
-        var x = right * (tan * aspect * 1.05f);
-        var y = up * (tan * 1.05f);
+        var x = right * (tan * aspect * 1.05f * distance);
+        var y = up * (tan * 1.05f * distance);
         var centre = view.Position + forward * distance;
-        Raylib.BeginShaderMode(shader);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Corner(centre, distance, -x - y);
-        Corner(centre, distance, x - y);
-        Corner(centre, distance, x + y);
-        Corner(centre, distance, -x + y);
-        Rlgl.End();
-        Raylib.EndShaderMode();
-        Rlgl.EnableBackfaceCulling();
+        return new Matrix4x4(
+            x.X, x.Y, x.Z, 0f,
+            y.X, y.Y, y.Z, 0f,
+            forward.X, forward.Y, forward.Z, 0f,
+            centre.X, centre.Y, centre.Z, 1f);
     }
 
-    private static void Corner(Vector3 centre, float distance, Vector3 offset)
+    public unsafe void Dispose()
     {
-        var p = centre + offset * distance;
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        _quad.Dispose();
+        // The program belongs to the shader library; only the map array is ours.
+        Raylib.MemFree(_material.Maps);
     }
 }

@@ -50,8 +50,8 @@ void main()
     float gloss = mix(0.9, 0.05, overlayAmount);
 
     vec3 v = normalize(viewPos - fragPosition);
-    float fresnel = pow(1.0 - max(dot(n, v), 0.0), 4.0);
-    vec3 color = shade(albedo, n, fragPosition, 48.0, gloss);
+    float fresnel = pow4(1.0 - max(dot(n, v), 0.0));
+    vec3 color = shade(albedo, n, fragPosition, gloss);
     color += mix(ambientSky, vec3(1.0), 0.5) * fresnel * 0.35 * (1.0 - overlayAmount);
 
     if (Boolean_12AF1337 > 0.5)

@@ -7,15 +7,32 @@ uniform vec3 ambientGround;
 uniform vec3 fogColor;
 uniform vec4 fogParams; // mode (0 none, 1 linear, 2 exp, 3 exp squared), start, end, density
 
-vec3 shade(vec3 albedo, vec3 normal, vec3 position, float shininess, float specular)
+// Whole powers by multiplication: a software rasteriser works pow() out as exp2(y * log2(x)), two
+// long polynomials per call, per pixel or per vertex.
+float pow4(float x)
 {
-    vec3 n = normalize(normal);
+    float x2 = x * x;
+    return x2 * x2;
+}
+
+float pow24(float x)
+{
+    float x3 = x * x * x;
+    float x6 = x3 * x3;
+    float x12 = x6 * x6;
+    return x12 * x12;
+}
+
+// Blinn-Phong with a shininess of 48; n is of unit length.
+vec3 shade(vec3 albedo, vec3 n, vec3 position, float specular)
+{
     vec3 l = normalize(-lightDir);
     vec3 v = normalize(viewPos - position);
     float diffuse = max(dot(n, l), 0.0);
     vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
     vec3 h = normalize(l + v);
-    float spec = pow(max(dot(n, h), 0.0), shininess) * specular * step(0.0, diffuse);
+    float s24 = pow24(max(dot(n, h), 0.0));
+    float spec = s24 * s24 * specular * step(0.0, diffuse);
     return albedo * (ambient + lightColor * diffuse) + lightColor * spec;
 }
 
@@ -23,7 +40,7 @@ float fogFactor(vec3 position)
 {
     float d = length(viewPos - position);
     float amount = 0.0;
-    if (fogParams.x > 2.5) amount = 1.0 - exp(-pow(fogParams.w * d, 2.0));
+    if (fogParams.x > 2.5) amount = 1.0 - exp(-(fogParams.w * d) * (fogParams.w * d));
     else if (fogParams.x > 1.5) amount = 1.0 - exp(-fogParams.w * d);
     else if (fogParams.x > 0.5) amount = (d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001);
     return clamp(amount, 0.0, 1.0);

@@ -29,7 +29,7 @@ void main()
     vec3 v = normalize(viewPos - position);
     float diffuse = max(dot(n, l), 0.0);
     vertexLight = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * diffuse;
-    vertexSpecular = lightColor * pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * glossiness * step(0.0, diffuse);
+    vertexSpecular = lightColor * pow24(max(dot(n, normalize(l + v)), 0.0)) * glossiness * step(0.0, diffuse);
     fogAmount = fogFactor(position);
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;

@@ -3,10 +3,11 @@
 // leaves only the uncovered pixels to shade; each corner carries its view ray.
 in vec3 vertexPosition;
 uniform mat4 mvp;
+uniform mat4 matModel;
 uniform vec3 cameraPosition;
 out vec3 viewRay;
 void main()
 {
-    viewRay = vertexPosition - cameraPosition;
+    viewRay = vec3(matModel * vec4(vertexPosition, 1.0)) - cameraPosition;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

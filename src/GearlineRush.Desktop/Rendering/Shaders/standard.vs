@@ -29,7 +29,7 @@ void main()
     vec3 v = normalize(viewPos - position);
     float diffuse = max(dot(n, l), 0.0);
     vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + lightColor * diffuse;
-    vec3 specular = lightColor * pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * glossiness * step(0.0, diffuse);
+    vec3 specular = lightColor * pow24(max(dot(n, normalize(l + v)), 0.0)) * glossiness * step(0.0, diffuse);
     float fog = fogFactor(position);
     // mix(texel * colour * light + specular + emission, fogColor, fog), split into texel * scale + offset.
     vec4 tint = colDiffuse * vertexColor;
