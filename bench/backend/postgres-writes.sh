@@ -6,7 +6,8 @@
 #   dotnet build -c Release src/GearlineRush.Backend
 #   SERVER_DLL=src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll flock /work/bench.lock bash bench/backend/postgres-writes.sh
 #   SCENARIO=login SECONDS_PER=20 SAMPLE_AT=15 ... (same)
-# SERVER_ARGS adds settings of the service (e.g. "--Database:PostgresMaxBatch=1").
+# SERVER_ARGS adds settings of the service (e.g. "--Database:PostgresMaxBatch=1"), SERVER_ENV
+# environment variables of its process only (e.g. "DOTNET_gcServer=0").
 # SERVER_DLL runs another build of the service (e.g. an earlier commit's, for a before/after pair),
 # LOAD_DLL a load generator built before (neither is built then);
 # SERVER_CPUS / POSTGRES_CPUS / LOAD_CPUS place the processes (by default the service and
@@ -77,7 +78,7 @@ fi
 CONNECTION="Host=127.0.0.1;Port=$PG_PORT;Username=postgres;Database=postgres;Maximum Pool Size=200"
 TARGET="http://127.0.0.1:$PORT"
 
-taskset -c "$SERVER_CPUS" dotnet "$SERVER_DLL" --urls "$TARGET" --db postgres --db-connection "$CONNECTION" --data-dir "$WORK/data" \
+env ${SERVER_ENV:-} taskset -c "$SERVER_CPUS" dotnet "$SERVER_DLL" --urls "$TARGET" --db postgres --db-connection "$CONNECTION" --data-dir "$WORK/data" \
   --Bench:Hello=true --Economy:MinimumLevelSeconds=0 \
   --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 \
   --Logging:LogLevel:Default=Warning ${SERVER_ARGS:-} >"$WORK/server.log" 2>&1 &
