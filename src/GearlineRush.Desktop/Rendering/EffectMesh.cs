@@ -22,9 +22,17 @@ internal sealed unsafe class EffectMesh : IDisposable
 
     public void Clear() => Quads = 0;
 
-    /// <summary>Appends a quad with corners a, b, c, d (in that winding) and their texture coordinates.</summary>
+    /// <summary>Most quads a mesh holds: raylib indexes with 16 bits.</summary>
+    public const int MaxQuads = GpuMesh.MaxVertices / 4;
+
+    /// <summary>
+    /// Appends a quad with corners a, b, c, d (in that winding) and their texture coordinates; past
+    /// <see cref="MaxQuads"/> in one frame the rest of the effect is left out rather than failing the frame.
+    /// </summary>
     public void Add(in Corner a, in Corner b, in Corner c, in Corner d)
     {
+        if (Quads == MaxQuads)
+            return;
         if (Quads == _capacity)
             Grow();
         var first = Quads * 4;
@@ -57,12 +65,10 @@ internal sealed unsafe class EffectMesh : IDisposable
         colors[index] = corner.Color;
     }
 
-    /// <summary>Doubles the mesh, keeping the quads already written; raylib indexes with 16 bits, so up to 16,384 quads.</summary>
+    /// <summary>Doubles the mesh, keeping the quads already written.</summary>
     private void Grow()
     {
-        var capacity = Math.Min(Math.Max(FirstCapacity, _capacity * 2), GpuMesh.MaxVertices / 4);
-        if (capacity == _capacity)
-            throw new InvalidOperationException($"an effect may draw at most {capacity} quads a frame");
+        var capacity = Math.Min(Math.Max(FirstCapacity, _capacity * 2), MaxQuads);
         var mesh = new Mesh(capacity * 4, capacity * 2);
         mesh.AllocVertices();
         mesh.AllocTexCoords();

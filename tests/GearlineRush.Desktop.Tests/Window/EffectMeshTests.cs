@@ -70,6 +70,18 @@ public sealed class EffectMeshTests(GlWindowFixture window)
         }
     }
 
+    [DisplayFact]
+    public void AnEffectPastTheMeshLimitKeepsTheQuadsThatFitInsteadOfFailingTheFrame()
+    {
+        Assert.True(window.IsOpen);
+        using var mesh = new EffectMesh();
+        var corner = new EffectMesh.Corner(Vector3.Zero, Vector2.Zero, Color.White);
+        for (var i = 0; i < EffectMesh.MaxQuads + 10; i++)
+            mesh.Add(corner, corner, corner, corner);
+        Assert.Equal(EffectMesh.MaxQuads, mesh.Quads);
+        Assert.Equal(EffectMesh.MaxQuads * 4, mesh.Upload().VertexCount);
+    }
+
     /// <summary>Quads of a <paramref name="n"/> × <paramref name="n"/> grid over the view, each its own colour, some turned round.</summary>
     private static EffectMesh.Corner[][] Grid(int n)
     {
