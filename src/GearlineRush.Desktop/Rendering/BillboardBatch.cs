@@ -54,12 +54,11 @@ internal sealed class BillboardBatch : IDisposable
         _current.Clear();
     }
 
-    /// <summary>Ends the run: its quads uploaded, ready to draw.</summary>
+    /// <summary>Ends the run; the caller uploads and draws its quads.</summary>
     public EffectMesh End()
     {
-        var run = _current ?? throw new InvalidOperationException("no run of quads was begun");
+        var run = Run;
         _current = null;
-        run.Upload();
         return run;
     }
 
