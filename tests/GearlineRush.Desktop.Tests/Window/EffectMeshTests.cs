@@ -61,7 +61,7 @@ public sealed class EffectMeshTests(GlWindowFixture window)
                     meshDraw.Release();
                     Rlgl.EnableBackfaceCulling();
                 });
-                AssertSame(immediate, fromMesh);
+                TexturePixels.AssertClose(immediate, fromMesh, Size, tolerance: 2, minimumDrawn: Size * Size / 8);
             }
         }
         finally
@@ -129,19 +129,7 @@ public sealed class EffectMeshTests(GlWindowFixture window)
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void AssertSame(byte[] expected, byte[] actual)
-    {
-        var drawn = 0;
-        for (var i = 0; i < expected.Length; i++)
-        {
-            Assert.True(Math.Abs(expected[i] - actual[i]) <= 2, $"pixel {i / 4 % Size},{i / 4 / Size} channel {i % 4}: {expected[i]} against {actual[i]}");
-            if (i % 4 == 0 && (expected[i], expected[i + 1], expected[i + 2]) != (0, 0, 0))
-                drawn++;
-        }
-        Assert.True(drawn > Size * Size / 8, $"only {drawn} pixels were drawn");
-    }
-
-    private static byte[] Render(ShaderLibrary shaders, Action draw)
+    private static uint[] Render(ShaderLibrary shaders, Action draw)
     {
         var target = Raylib.LoadRenderTexture(Size, Size);
         try
@@ -155,34 +143,11 @@ public sealed class EffectMeshTests(GlWindowFixture window)
             draw();
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
-            return Pixels(target.Texture);
+            return TexturePixels.Of(target.Texture, Size, Size);
         }
         finally
         {
             Raylib.UnloadRenderTexture(target);
-        }
-    }
-
-    private static byte[] Pixels(Texture2D texture)
-    {
-        var image = Raylib.LoadImageFromTexture(texture);
-        try
-        {
-            var bytes = new byte[Size * Size * 4];
-            for (var y = 0; y < Size; y++)
-            {
-                for (var x = 0; x < Size; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    var at = (y * Size + x) * 4;
-                    (bytes[at], bytes[at + 1], bytes[at + 2], bytes[at + 3]) = (c.R, c.G, c.B, c.A);
-                }
-            }
-            return bytes;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 }

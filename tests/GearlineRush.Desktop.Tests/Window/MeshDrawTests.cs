@@ -59,19 +59,12 @@ public sealed class MeshDrawTests(GlWindowFixture window)
         var meshDraw = new MeshDraw();
         var kept = Render(shaders, (d, ray) => meshDraw.Draw(cache.Mesh(d.Mesh)[0][0].Mesh, ray, d.World), binder, draws, meshDraw);
 
-        var drawn = 0;
-        for (var i = 0; i < oneByOne.Length; i++)
-        {
-            Assert.True(Math.Abs(oneByOne[i] - kept[i]) <= 2, $"pixel {i / 4 % Size},{i / 4 / Size} channel {i % 4}: {oneByOne[i]} against {kept[i]}");
-            if (i % 4 == 0 && (oneByOne[i], oneByOne[i + 1], oneByOne[i + 2]) != (0, 0, 0))
-                drawn++;
-        }
-        Assert.True(drawn > Size * Size / 4, $"only {drawn} pixels were drawn");
+        TexturePixels.AssertClose(oneByOne, kept, Size, tolerance: 2, minimumDrawn: Size * Size / 4);
     }
 
     private delegate void DrawOne((Mesh Mesh, Material Material, Matrix4x4 World) draw, Raylib_cs.Material ray);
 
-    private static byte[] Render(ShaderLibrary shaders, DrawOne draw, MaterialBinder binder,
+    private static uint[] Render(ShaderLibrary shaders, DrawOne draw, MaterialBinder binder,
         (Mesh Mesh, Material Material, Matrix4x4 World)[] draws, MeshDraw? meshDraw)
     {
         var target = Raylib.LoadRenderTexture(Size, Size);
@@ -97,25 +90,7 @@ public sealed class MeshDrawTests(GlWindowFixture window)
             Rlgl.SetCullFace(1);
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            try
-            {
-                var bytes = new byte[Size * Size * 4];
-                for (var y = 0; y < Size; y++)
-                {
-                    for (var x = 0; x < Size; x++)
-                    {
-                        var c = Raylib.GetImageColor(image, x, y);
-                        var at = (y * Size + x) * 4;
-                        (bytes[at], bytes[at + 1], bytes[at + 2], bytes[at + 3]) = (c.R, c.G, c.B, c.A);
-                    }
-                }
-                return bytes;
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            return TexturePixels.Of(target.Texture, Size, Size);
         }
         finally
         {

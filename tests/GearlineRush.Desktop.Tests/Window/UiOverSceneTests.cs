@@ -127,7 +127,7 @@ public sealed class UiOverSceneTests(GlWindowFixture window) : IDisposable
 
         // Past the window's edge a drawn picture may hold a row and a column of padding that is never laid.
         Assert.Equal(drawn.Length, copy.Length);
-        var differing = Enumerable.Range(0, drawn.Length).Count(i => LayerPixels.Distance(drawn[i], copy[i]) > 2);
+        var differing = Enumerable.Range(0, drawn.Length).Count(i => TexturePixels.Distance(drawn[i], copy[i]) > 2);
         Assert.Equal(0, differing);
     }
 
@@ -184,25 +184,7 @@ public sealed class UiOverSceneTests(GlWindowFixture window) : IDisposable
     private static uint[] Pixels(Texture2D? texture)
     {
         Assert.NotNull(texture);
-        var image = Raylib.LoadImageFromTexture(texture.Value);
-        try
-        {
-            Raylib.ImageFlipVertical(ref image);
-            var pixels = new uint[Width * Height];
-            for (var y = 0; y < Height; y++)
-            {
-                for (var x = 0; x < Width; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    pixels[y * Width + x] = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
-                }
-            }
-            return pixels;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return TexturePixels.Of(texture.Value, Width, Height, flipped: true);
     }
 
     private static void DrawScene(RenderTexture2D target)

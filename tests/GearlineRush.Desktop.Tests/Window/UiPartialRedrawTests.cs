@@ -70,10 +70,10 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
 
         Assert.Equal(1 + steps.Length, renderer.LayerRedraws);
         Assert.Equal(wholeBefore, renderer.WholeRedraws);
-        var partial = LayerPixels.Of(renderer.Layer, Width, Height);
+        var partial = TexturePixels.Of(renderer.Layer, Width, Height);
         using var reference = new UiRenderer(_host.World, _fonts, _cache);
         DrawFrame(reference);
-        var whole = LayerPixels.Of(reference.Layer, Width, Height);
+        var whole = TexturePixels.Of(reference.Layer, Width, Height);
         var differing = 0;
         for (var i = 0; i < whole.Length; i++)
         {
@@ -136,10 +136,10 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
 
         DrawFrame(renderer, 180, 320);
         Assert.Equal((1, 3), (renderer.DirectDraws, renderer.WholeRedraws));
-        var settled = LayerPixels.Of(renderer.Layer, 180, 320);
+        var settled = TexturePixels.Of(renderer.Layer, 180, 320);
         using var reference = new UiRenderer(_host.World, _fonts, _cache);
         DrawFrame(reference, 180, 320);
-        var whole = LayerPixels.Of(reference.Layer, 180, 320);
+        var whole = TexturePixels.Of(reference.Layer, 180, 320);
         Assert.True(whole.Count(p => p >> 24 != 0) > 1000, "the fixture drew too little to test");
         Assert.Equal(whole.Length, settled.Length);
         Assert.DoesNotContain(Enumerable.Range(0, whole.Length), i => Distance(whole[i], settled[i]) > RoundingTolerance);

@@ -73,14 +73,14 @@ public sealed class UiPictureTests(GlWindowFixture window) : IDisposable
         Assert.Equal(pictured, renderer.PicturedItems > 0);
         Assert.True(renderer.PicturesDrawn > 0, "the animation was never laid from a picture");
 
-        var shown = LayerPixels.Of(renderer.Layer, Width, Height);
+        var shown = TexturePixels.Of(renderer.Layer, Width, Height);
         using var reference = new UiRenderer(_host.World, _fonts, _cache);
         DrawFrame(reference);
         Assert.Equal(0, reference.PicturedItems);
-        var direct = LayerPixels.Of(reference.Layer, Width, Height);
+        var direct = TexturePixels.Of(reference.Layer, Width, Height);
         Assert.True(direct.Count(p => p >> 24 != 0) > 2000, "the fixture drew too little to test");
-        var differing = Enumerable.Range(0, direct.Length).Count(i => LayerPixels.Distance(direct[i], shown[i]) > RoundingTolerance);
-        var worst = Enumerable.Range(0, direct.Length).Where(i => LayerPixels.Distance(direct[i], shown[i]) > RoundingTolerance).Take(6).Select(i => $"({i % Width},{i / Width}) {direct[i]:X8} {shown[i]:X8}");
+        var differing = Enumerable.Range(0, direct.Length).Count(i => TexturePixels.Distance(direct[i], shown[i]) > RoundingTolerance);
+        var worst = Enumerable.Range(0, direct.Length).Where(i => TexturePixels.Distance(direct[i], shown[i]) > RoundingTolerance).Take(6).Select(i => $"({i % Width},{i / Width}) {direct[i]:X8} {shown[i]:X8}");
         Assert.True(differing <= GlyphFringePixels, $"{frames}: {differing} pixels differ from drawing the items directly: {string.Join(", ", worst)}");
     }
 
@@ -97,11 +97,11 @@ public sealed class UiPictureTests(GlWindowFixture window) : IDisposable
         Apply(badge, "0.55 1");
         DrawFrame(renderer);
         Assert.True(renderer.PicturedItems > 0);
-        var shown = Painted(LayerPixels.Of(renderer.Layer, Width, Height));
+        var shown = Painted(TexturePixels.Of(renderer.Layer, Width, Height));
 
         using var reference = new UiRenderer(_host.World, _fonts, _cache);
         DrawFrame(reference);
-        var direct = Painted(LayerPixels.Of(reference.Layer, Width, Height));
+        var direct = Painted(TexturePixels.Of(reference.Layer, Width, Height));
         Assert.True(direct.Right - direct.Left > 40, "the fixture drew too little to test");
         Assert.InRange(shown.Left, direct.Left - 2, direct.Left + 2);
         Assert.InRange(shown.Right, direct.Right - 2, direct.Right + 2);
