@@ -1,8 +1,5 @@
 using System.Numerics;
-using GearlineRush.Desktop.Rendering;
 using GearlineRush.Desktop.UI;
-using GearlineRush.Platform.Hosting;
-using GearlineRush.Platform.Input;
 using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.UI;
@@ -24,27 +21,20 @@ public sealed class UiOverSceneTests(GlWindowFixture window) : IDisposable
     private const int Width = 90;
     private const int Height = 160;
 
-    private readonly HeadlessHost _host = new(frameSeconds: 0.1f);
-    private readonly FontLibrary _fonts = new();
-    private readonly GpuCache _cache = new();
+    private readonly UiRig _rig = new();
 
-    public void Dispose()
-    {
-        _cache.Dispose();
-        _fonts.Dispose();
-        _host.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     [DisplayFact]
     public void TheUiIsLaidOverTheSceneDrawnBetweenItsRedrawAndItsLay()
     {
         Assert.True(window.IsOpen);
-        Screen.Of(_host.World).SetSize(Width, Height);
+        _rig.SetScreen(Width, Height);
         var canvas = SceneObject.Create("canvas").AddComponent<UICanvas>();
         var panel = SceneObject.Create("panel", canvas.transform);
         panel.AddComponent<UIRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 480f));
         panel.AddComponent<UIImage>().color = PlatformColor.blue.WithAlpha(0.5f);
-        using var ui = new UiRenderer(_host.World, _fonts, _cache);
+        using var ui = _rig.Renderer();
         var target = Raylib.LoadRenderTexture(Width, Height);
         try
         {
@@ -95,11 +85,11 @@ public sealed class UiOverSceneTests(GlWindowFixture window) : IDisposable
     public void OnlyAScreenCoveringTheWindowOnTopIsCopiedFromTheLayer(float alpha, float radius, bool textured, float widthShare, float turn, bool itemAbove, bool copied)
     {
         Assert.True(window.IsOpen);
-        Screen.Of(_host.World).SetSize(Width, Height);
+        _rig.SetScreen(Width, Height);
         var fader = BuildScreen(alpha, radius, textured, widthShare, turn);
         if (itemAbove)
             AddTopCanvas(PlatformColor.red);
-        using var ui = new UiRenderer(_host.World, _fonts, _cache);
+        using var ui = _rig.Renderer();
 
         Fade(ui, fader);
 
@@ -111,16 +101,16 @@ public sealed class UiOverSceneTests(GlWindowFixture window) : IDisposable
     public void APictureCopiedFromTheLayerHoldsWhatDrawingTheScreenWould()
     {
         Assert.True(window.IsOpen);
-        Screen.Of(_host.World).SetSize(Width, Height);
+        _rig.SetScreen(Width, Height);
         var fader = BuildScreen(1f, 0f, false, 1f, 0f);
-        using var copying = new UiRenderer(_host.World, _fonts, _cache);
+        using var copying = _rig.Renderer();
         Fade(copying, fader);
         Assert.Equal(1, copying.PicturesCopied);
         var copy = Pixels(copying.PictureOf(fader.transform));
 
         // An item over the screen that paints nothing keeps the layer from standing for the screen alone.
         AddTopCanvas(PlatformColor.clear);
-        using var drawing = new UiRenderer(_host.World, _fonts, _cache);
+        using var drawing = _rig.Renderer();
         Fade(drawing, fader);
         Assert.Equal((1, 0), (drawing.PicturesDrawn, drawing.PicturesCopied));
         var drawn = Pixels(drawing.PictureOf(fader.transform));

@@ -1,9 +1,6 @@
 using System.Numerics;
-using GearlineRush.Desktop.Rendering;
 using GearlineRush.Desktop.UI;
 using GearlineRush.Platform;
-using GearlineRush.Platform.Hosting;
-using GearlineRush.Platform.Input;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.UI;
 using Raylib = Raylib_cs.Raylib;
@@ -23,16 +20,9 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
     private const int Width = 270;
     private const int Height = 480;
 
-    private readonly HeadlessHost _host = new(frameSeconds: 0.1f);
-    private readonly FontLibrary _fonts = new();
-    private readonly GpuCache _cache = new();
+    private readonly UiRig _rig = new();
 
-    public void Dispose()
-    {
-        _cache.Dispose();
-        _fonts.Dispose();
-        _host.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     public static TheoryData<string> Changes => new()
     {
@@ -53,9 +43,9 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
     public void PartialRedrawMatchesAWholeRedraw(string change)
     {
         Assert.True(window.IsOpen);
-        Screen.Of(_host.World).SetSize(Width, Height);
+        _rig.SetScreen(Width, Height);
         var ui = BuildHud();
-        using var renderer = new UiRenderer(_host.World, _fonts, _cache);
+        using var renderer = _rig.Renderer();
         DrawFrame(renderer);
         var wholeBefore = renderer.WholeRedraws;
 
@@ -71,7 +61,7 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         Assert.Equal(1 + steps.Length, renderer.LayerRedraws);
         Assert.Equal(wholeBefore, renderer.WholeRedraws);
         var partial = TexturePixels.Of(renderer.Layer, Width, Height);
-        using var reference = new UiRenderer(_host.World, _fonts, _cache);
+        using var reference = _rig.Renderer();
         DrawFrame(reference);
         var whole = TexturePixels.Of(reference.Layer, Width, Height);
         var differing = 0;
@@ -88,9 +78,9 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
     public void AnUnchangedUiIsNotRedrawnAndASmallChangeRedrawsOnlyItsTiles()
     {
         Assert.True(window.IsOpen);
-        Screen.Of(_host.World).SetSize(Width, Height);
+        _rig.SetScreen(Width, Height);
         var ui = BuildHud();
-        using var renderer = new UiRenderer(_host.World, _fonts, _cache);
+        using var renderer = _rig.Renderer();
         DrawFrame(renderer);
         DrawFrame(renderer);
         Assert.Equal(1, renderer.LayerRedraws);
@@ -129,7 +119,7 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
     {
         Assert.True(window.IsOpen);
         BuildHud();
-        using var renderer = new UiRenderer(_host.World, _fonts, _cache);
+        using var renderer = _rig.Renderer();
         DrawFrame(renderer, Width, Height);
         DrawFrame(renderer, 180, 320);
         Assert.Equal(1, renderer.DirectDraws);
@@ -137,7 +127,7 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         DrawFrame(renderer, 180, 320);
         Assert.Equal((1, 3), (renderer.DirectDraws, renderer.WholeRedraws));
         var settled = TexturePixels.Of(renderer.Layer, 180, 320);
-        using var reference = new UiRenderer(_host.World, _fonts, _cache);
+        using var reference = _rig.Renderer();
         DrawFrame(reference, 180, 320);
         var whole = TexturePixels.Of(reference.Layer, 180, 320);
         Assert.True(whole.Count(p => p >> 24 != 0) > 1000, "the fixture drew too little to test");
@@ -223,7 +213,7 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
 
     private void DrawFrame(UiRenderer renderer, int width = Width, int height = Height)
     {
-        Screen.Of(_host.World).SetSize(width, height);
+        _rig.SetScreen(width, height);
         Raylib.BeginDrawing();
         renderer.Draw(width, height);
         Raylib.EndDrawing();

@@ -1,9 +1,6 @@
 using System.Numerics;
-using GearlineRush.Desktop.Rendering;
 using GearlineRush.Desktop.UI;
 using GearlineRush.Platform;
-using GearlineRush.Platform.Hosting;
-using GearlineRush.Platform.Input;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.UI;
 using Raylib = Raylib_cs.Raylib;
@@ -34,16 +31,9 @@ public sealed class UiPictureTests(GlWindowFixture window) : IDisposable
     /// </summary>
     private const int GlyphFringePixels = 8;
 
-    private readonly HeadlessHost _host = new(frameSeconds: 0.1f);
-    private readonly FontLibrary _fonts = new();
-    private readonly GpuCache _cache = new();
+    private readonly UiRig _rig = new();
 
-    public void Dispose()
-    {
-        _cache.Dispose();
-        _fonts.Dispose();
-        _host.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     /// <summary>Frames of the badge (scale, alpha, label), the last one compared with direct drawing, and whether it is still laid from a picture.</summary>
     public static TheoryData<string, bool> Animations => new()
@@ -60,9 +50,9 @@ public sealed class UiPictureTests(GlWindowFixture window) : IDisposable
     public void AnAnimatedSubtreeShowsWhatDrawingItsItemsWould(string frames, bool pictured)
     {
         Assert.True(window.IsOpen);
-        Screen.Of(_host.World).SetSize(Width, Height);
+        _rig.SetScreen(Width, Height);
         var badge = BuildBadge();
-        using var renderer = new UiRenderer(_host.World, _fonts, _cache);
+        using var renderer = _rig.Renderer();
         var steps = frames.Split("; ");
         foreach (var step in steps)
         {
@@ -74,7 +64,7 @@ public sealed class UiPictureTests(GlWindowFixture window) : IDisposable
         Assert.True(renderer.PicturesDrawn > 0, "the animation was never laid from a picture");
 
         var shown = TexturePixels.Of(renderer.Layer, Width, Height);
-        using var reference = new UiRenderer(_host.World, _fonts, _cache);
+        using var reference = _rig.Renderer();
         DrawFrame(reference);
         Assert.Equal(0, reference.PicturedItems);
         var direct = TexturePixels.Of(reference.Layer, Width, Height);
@@ -89,9 +79,9 @@ public sealed class UiPictureTests(GlWindowFixture window) : IDisposable
     public void AScaledPictureCoversWhereTheScaledItemsWouldPaint()
     {
         Assert.True(window.IsOpen);
-        Screen.Of(_host.World).SetSize(Width, Height);
+        _rig.SetScreen(Width, Height);
         var badge = BuildBadge();
-        using var renderer = new UiRenderer(_host.World, _fonts, _cache);
+        using var renderer = _rig.Renderer();
         Apply(badge, "1 1");
         DrawFrame(renderer);
         Apply(badge, "0.55 1");
@@ -99,7 +89,7 @@ public sealed class UiPictureTests(GlWindowFixture window) : IDisposable
         Assert.True(renderer.PicturedItems > 0);
         var shown = Painted(TexturePixels.Of(renderer.Layer, Width, Height));
 
-        using var reference = new UiRenderer(_host.World, _fonts, _cache);
+        using var reference = _rig.Renderer();
         DrawFrame(reference);
         var direct = Painted(TexturePixels.Of(reference.Layer, Width, Height));
         Assert.True(direct.Right - direct.Left > 40, "the fixture drew too little to test");
@@ -114,10 +104,10 @@ public sealed class UiPictureTests(GlWindowFixture window) : IDisposable
     public void APopInRasterisesOnlyTheFacesOfItsRestSize()
     {
         Assert.True(window.IsOpen);
-        Screen.Of(_host.World).SetSize(Width, Height);
+        _rig.SetScreen(Width, Height);
         var badge = BuildBadge();
         using var popping = new FontLibrary();
-        using (var renderer = new UiRenderer(_host.World, popping, _cache))
+        using (var renderer = _rig.Renderer(popping))
         {
             foreach (var scale in new[] { "0 1", "0.2 1", "0.45 1", "0.7 1", "0.95 1", "1.12 1", "1.04 1", "1 1" })
             {
@@ -126,7 +116,7 @@ public sealed class UiPictureTests(GlWindowFixture window) : IDisposable
             }
         }
         using var settled = new FontLibrary();
-        using (var renderer = new UiRenderer(_host.World, settled, _cache))
+        using (var renderer = _rig.Renderer(settled))
             DrawFrame(renderer);
         Assert.True(settled.FacesLoaded > 0);
         Assert.Equal(settled.FacesLoaded, popping.FacesLoaded);
@@ -178,7 +168,7 @@ public sealed class UiPictureTests(GlWindowFixture window) : IDisposable
 
     private void DrawFrame(UiRenderer renderer)
     {
-        Screen.Of(_host.World).SetSize(Width, Height);
+        _rig.SetScreen(Width, Height);
         Raylib.BeginDrawing();
         renderer.Draw(Width, Height);
         Raylib.EndDrawing();
