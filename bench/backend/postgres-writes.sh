@@ -62,6 +62,7 @@ SQL=(psql -h 127.0.0.1 -p "$PG_PORT" -U postgres -At)
 for setting in ${POSTGRES_SETTINGS:-}; do
   "${SQL[@]}" -q -c "ALTER SYSTEM SET ${setting%%=*} = '${setting#*=}'"
 done
+"${SQL[@]}" -q -c "ALTER SYSTEM SET track_wal_io_timing = on" -c "SELECT pg_reload_conf()" >/dev/null
 [ "${STATEMENTS:-0}" = 1 ] && "${SQL[@]}" -q -c "ALTER SYSTEM SET shared_preload_libraries = 'pg_stat_statements'"
 if [ -n "${POSTGRES_SETTINGS:-}" ] || [ "${STATEMENTS:-0}" = 1 ]; then
   # Some settings (shared_buffers, wal_buffers, preloaded libraries) take a restart.
@@ -103,7 +104,9 @@ wal() { "${SQL[@]}" -c "SELECT pg_current_wal_lsn() - '0/0'::pg_lsn"; }
 # The next transaction id: every transaction that writes takes one (the service's Palor calls and
 # other writes; this script's queries write nothing).
 next_xid() { "${SQL[@]}" -c "SELECT pg_snapshot_xmax(pg_current_snapshot())"; }
-start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks); read -r b0 i0 < <(core_ticks); w0=$(wal); c0=$(next_xid)
+# WAL syncs so far and the time they took (ms; track_wal_io_timing is on).
+wal_syncs() { "${SQL[@]}" -F' ' -c "SELECT wal_sync, wal_sync_time FROM pg_stat_wal"; }
+start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks); read -r b0 i0 < <(core_ticks); w0=$(wal); c0=$(next_xid); read -r y0 yt0 < <(wal_syncs)
 SAMPLES=${SAMPLES:-20}
 for _ in $(seq 1 "$SAMPLES"); do
   "${SQL[@]}" -c "SELECT state, COALESCE(wait_event_type, '-'), COALESCE(wait_event, '-'), COUNT(*) FROM pg_stat_activity
@@ -113,7 +116,7 @@ done
 if [ "${PERF:-0}" = 1 ]; then
   perf record -q -F 999 -o "$WORK/perf.data" -p "$(pgrep -d, -P "$POSTMASTER")" -- sleep 3 >/dev/null 2>&1
 fi
-s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N); read -r b1 i1 < <(core_ticks); w1=$(wal); c1=$(next_xid)
+s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N); read -r b1 i1 < <(core_ticks); w1=$(wal); c1=$(next_xid); read -r y1 yt1 < <(wal_syncs)
 wait "$LOAD_PID"
 echo "| scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms |"
 echo "|---|---|---|---|---|---|---|---|"
@@ -122,6 +125,8 @@ awk -v s="$((s1 - s0))" -v p="$((p1 - p0))" -v t0="$start" -v t1="$end" -v hz="$
   -v b="$((b1 - b0))" -v i="$((i1 - i0))" -v cores="$SERVER_CPUS" -v w="$((w1 - w0))" -v c="$((c1 - c0))" \
   'BEGIN { printf "CPU while loaded: service %.2f cores, PostgreSQL %.2f cores; cores %s %.0f%% busy (anyone); WAL %.1f MB/s; %.0f write transactions/s\n",
     s / hz / (t1 - t0), p / hz / (t1 - t0), cores, 100 * b / (b + i), w / 1e6 / (t1 - t0), c / (t1 - t0) }'
+awk -v n="$((y1 - y0))" -v ms="$(echo "$yt1 - $yt0" | bc)" -v t0="$start" -v t1="$end" \
+  'BEGIN { printf "WAL syncs: %.0f/s, %.3f ms each\n", n / (t1 - t0), (n > 0 ? ms / n : 0) }'
 echo "busy connections (state | wait type | wait event | mean count over $SAMPLES samples):"
 awk -F'|' -v n="$SAMPLES" '{ c[$1 " | " $2 " | " $3] += $4 } END { for (k in c) printf "  %s | %.1f\n", k, c[k] / n }' "$WORK/activity" | sort -t'|' -k4 -nr
 if [ "${PERF:-0}" = 1 ]; then

@@ -16,7 +16,7 @@ WARMUP=${WARMUP:-6}
 PLAYERS=${PLAYERS:-1000000}
 DBS=${DBS:-"sqlite postgres"}
 WARM_WAL=${WARM_WAL:-2048}
-WRITE_CLIENTS=${WRITE_CLIENTS:-"64 128 256"}
+WRITE_CLIENTS=${WRITE_CLIENTS:-"64 128 192 256"}
 READ_CLIENTS=${READ_CLIENTS:-"64 128 256"}
 export GEARLINE_TEST_PG_PORT=${GEARLINE_TEST_PG_PORT:-55433}
 # The service (and PostgreSQL) and the load generator run on separate cores: by default the

@@ -3,10 +3,11 @@
 PG_TEST_DIR=""
 PG_TEST_PORT=""
 
-# A free TCP port on 127.0.0.1 at or above the first argument (another cluster may hold one).
+# A free TCP port on 127.0.0.1 at or above the first argument: no socket in any state holds it (another
+# cluster may listen there, or a connection of the machine may have it as its own port).
 free_port() {
   local port=$1
-  while ss -Hltn "sport = :$port" 2>/dev/null | grep -q .; do port=$((port + 1)); done
+  while ss -Hatn "sport = :$port" 2>/dev/null | grep -q .; do port=$((port + 1)); done
   echo "$port"
 }
 

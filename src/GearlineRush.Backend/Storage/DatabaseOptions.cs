@@ -53,6 +53,12 @@ public sealed class DatabaseOptions
     /// <summary>PostgreSQL: most Palor changes joined into one call and one commit; 1 runs each change alone.</summary>
     public int PostgresMaxBatch { get; set; } = 64;
 
+    /// <summary>
+    /// PostgreSQL: while Palor calls run, how many changes must wait before another call starts besides those that end
+    /// (a call that ends takes whatever waits); 1 starts a call for every change that finds a runner free.
+    /// </summary>
+    public int PostgresMinBatchWhileBusy { get; set; } = 12;
+
     /// <summary>PostgreSQL: most connections of the repeated reads (catch-up and shared balance reads), besides the main pool.</summary>
     public int PostgresRepeatedReadConnections { get; set; } = 4;
 
