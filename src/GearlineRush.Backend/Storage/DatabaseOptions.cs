@@ -50,8 +50,11 @@ public sealed class DatabaseOptions
     /// <summary>PostgreSQL: how many calls that join the Palor changes of several players may run at once (one connection each).</summary>
     public int PostgresBatchRunners { get; set; } = 32;
 
-    /// <summary>PostgreSQL: most Palor changes joined into one call and one commit; 1 runs each change alone.</summary>
-    public int PostgresMaxBatch { get; set; } = 64;
+    /// <summary>
+    /// PostgreSQL: most Palor changes joined into one call and one commit; 1 runs each change alone. A call's changes run one
+    /// after another in one database process, so a backlog split into several calls at once is answered sooner.
+    /// </summary>
+    public int PostgresMaxBatch { get; set; } = 24;
 
     /// <summary>
     /// PostgreSQL: while Palor calls run, how many changes must wait before another call starts besides those that end
