@@ -125,8 +125,8 @@ awk -v s="$((s1 - s0))" -v p="$((p1 - p0))" -v t0="$start" -v t1="$end" -v hz="$
   -v b="$((b1 - b0))" -v i="$((i1 - i0))" -v cores="$SERVER_CPUS" -v w="$((w1 - w0))" -v c="$((c1 - c0))" \
   'BEGIN { printf "CPU while loaded: service %.2f cores, PostgreSQL %.2f cores; cores %s %.0f%% busy (anyone); WAL %.1f MB/s; %.0f write transactions/s\n",
     s / hz / (t1 - t0), p / hz / (t1 - t0), cores, 100 * b / (b + i), w / 1e6 / (t1 - t0), c / (t1 - t0) }'
-awk -v n="$((y1 - y0))" -v ms="$(echo "$yt1 - $yt0" | bc)" -v t0="$start" -v t1="$end" \
-  'BEGIN { printf "WAL syncs: %.0f/s, %.3f ms each\n", n / (t1 - t0), (n > 0 ? ms / n : 0) }'
+awk -v n="$((y1 - y0))" -v ms0="$yt0" -v ms1="$yt1" -v t0="$start" -v t1="$end" \
+  'BEGIN { printf "WAL syncs: %.0f/s, %.3f ms each\n", n / (t1 - t0), (n > 0 ? (ms1 - ms0) / n : 0) }'
 echo "busy connections (state | wait type | wait event | mean count over $SAMPLES samples):"
 awk -F'|' -v n="$SAMPLES" '{ c[$1 " | " $2 " | " $3] += $4 } END { for (k in c) printf "  %s | %.1f\n", k, c[k] / n }' "$WORK/activity" | sort -t'|' -k4 -nr
 if [ "${PERF:-0}" = 1 ]; then

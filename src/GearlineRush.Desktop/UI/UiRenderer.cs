@@ -52,7 +52,7 @@ internal sealed partial class UiRenderer : IDisposable
     /// scene is binned, and the window is filled once (scene and UI together) instead of being
     /// flushed for the switch to the layer and loaded again for the UI's lay.
     /// </summary>
-    public void Draw(int width, int height, Action? drawBelow = null)
+    public void Draw(int width, int height, Action<int, int>? drawBelow = null)
     {
         _list.Build(_world);
         var items = _list.items;
@@ -69,7 +69,7 @@ internal sealed partial class UiRenderer : IDisposable
             RenderTextPictures(items, focus, null);
         else
             RedrawLayer(items, focus, _layer.Stale ? UiRedraw.Whole : redraw, width, height);
-        drawBelow?.Invoke();
+        drawBelow?.Invoke(width, height);
         if (direct)
             DrawDirect(items, focus);
         else

@@ -31,6 +31,8 @@ public sealed partial class WindowHost : IDisposable
     private FontLibrary? _fonts;
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
+    // The scene's draw as one delegate made once: the UI draws it between its redraw and its lay.
+    private Action<int, int>? _drawScene;
     private RaylibAudioBackend? _audio;
     private RaylibInput? _input;
     private WindowScreenshot? _screenshot;
@@ -68,6 +70,7 @@ public sealed partial class WindowHost : IDisposable
         RegisterServices();
         _scene = new SceneRenderer(_world, _shaders, _fonts, _options.MaxScenePixels);
         _ui = new UiRenderer(_world, _fonts, _scene.Cache);
+        _drawScene = _scene.Draw;
         if (_world.GetSystem<UIEventSystem>() is null)
             _world.AddSystem(new UIEventSystem());
         _lastFrameStamp = Stopwatch.GetTimestamp();
@@ -198,14 +201,12 @@ public sealed partial class WindowHost : IDisposable
         _collector.EndFrame();
     }
 
-    private Action? _drawScene;
-
     private void Draw()
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        _ui!.Draw(width, height, _drawScene ??= () => _scene!.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        _ui!.Draw(width, height, _drawScene);
         _screenshot!.WritePending();
         Raylib.EndDrawing();
     }

@@ -49,8 +49,8 @@ public sealed class EffectMeshTests(GlWindowFixture window)
             var few = Grid(3);
             foreach (var quads in new[] { many, few })
             {
-                var immediate = Render(shaders, () => Immediate(shaders, texture, quads));
-                var fromMesh = Render(shaders, () =>
+                var immediate = ViewPixels.Render(View, shaders, Size, () => Immediate(shaders, texture, quads));
+                var fromMesh = ViewPixels.Render(View, shaders, Size, () =>
                 {
                     meshDraw.SetView(View.View, View.Projection(1f));
                     mesh.Clear();
@@ -127,27 +127,5 @@ public sealed class EffectMeshTests(GlWindowFixture window)
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private static uint[] Render(ShaderLibrary shaders, Action draw)
-    {
-        var target = Raylib.LoadRenderTexture(Size, Size);
-        try
-        {
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Color.Black);
-            Raylib.BeginMode3D(View.ToCamera());
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(View.Projection(1f)));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(View.View));
-            FrameUniforms.Apply(shaders, View, 0f);
-            draw();
-            Raylib.EndMode3D();
-            Raylib.EndTextureMode();
-            return TexturePixels.Of(target.Texture, Size, Size);
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
     }
 }

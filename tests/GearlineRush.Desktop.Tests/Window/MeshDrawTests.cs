@@ -65,19 +65,10 @@ public sealed class MeshDrawTests(GlWindowFixture window)
     private delegate void DrawOne((Mesh Mesh, Material Material, Matrix4x4 World) draw, Raylib_cs.Material ray);
 
     private static uint[] Render(ShaderLibrary shaders, DrawOne draw, MaterialBinder binder,
-        (Mesh Mesh, Material Material, Matrix4x4 World)[] draws, MeshDraw? meshDraw)
-    {
-        var target = Raylib.LoadRenderTexture(Size, Size);
-        try
+        (Mesh Mesh, Material Material, Matrix4x4 World)[] draws, MeshDraw? meshDraw) =>
+        ViewPixels.Render(View, shaders, Size, () =>
         {
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Color.Black);
-            Raylib.BeginMode3D(View.ToCamera());
-            var projection = View.Projection(1f);
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(View.View));
-            meshDraw?.SetView(View.View, projection);
-            FrameUniforms.Apply(shaders, View, 0f);
+            meshDraw?.SetView(View.View, View.Projection(1f));
             // The view's projection mirrors x, which turns front faces' winding round.
             Rlgl.SetCullFace(0);
             Rlgl.DisableColorBlend();
@@ -88,13 +79,5 @@ public sealed class MeshDrawTests(GlWindowFixture window)
             // raylib's batch after the meshes: it must find its own program and vertex array.
             Raylib.DrawCube(new Vector3(-1f, 2.2f, 3f), 0.8f, 0.8f, 0.8f, Color.Magenta);
             Rlgl.SetCullFace(1);
-            Raylib.EndMode3D();
-            Raylib.EndTextureMode();
-            return TexturePixels.Of(target.Texture, Size, Size);
-        }
-        finally
-        {
-            Raylib.UnloadRenderTexture(target);
-        }
-    }
+        });
 }

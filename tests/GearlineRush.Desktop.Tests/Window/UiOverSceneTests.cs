@@ -41,7 +41,7 @@ public sealed class UiOverSceneTests(GlWindowFixture window) : IDisposable
             // The first frame redraws the layer, the second lays it as it stands.
             for (var frame = 0; frame < 2; frame++)
             {
-                ui.Draw(Width, Height, () => DrawScene(target));
+                ui.Draw(Width, Height, (_, _) => DrawScene(target));
                 Raylib.EndTextureMode();
                 var image = Raylib.LoadImageFromTexture(target.Texture);
                 try

@@ -55,7 +55,7 @@ internal sealed class CallBatcher<TRequest, TResult> : IAsyncDisposable
         {
             ObjectDisposedException.ThrowIf(_closed, this);
             _waiting.Add(pending);
-            batch = TakeBatch(_running == 0 || _waiting.Count >= _busyMinimum);
+            batch = _running == 0 || _waiting.Count >= _busyMinimum ? TakeBatch() : null;
         }
         if (batch is not null)
         {
@@ -74,7 +74,7 @@ internal sealed class CallBatcher<TRequest, TResult> : IAsyncDisposable
             {
                 _running--;
                 next.ForEach(p => _runningKeys.Remove(_key(p.Request)));
-                next = TakeBatch(true);
+                next = TakeBatch();
                 StartMoreWhileEnoughWait();
                 if (_closed && _running == 0 && _waiting.Count == 0)
                 {
@@ -87,16 +87,16 @@ internal sealed class CallBatcher<TRequest, TResult> : IAsyncDisposable
     /// <summary>A call's end may leave more waiting than it can take: further calls start while enough do.</summary>
     private void StartMoreWhileEnoughWait()
     {
-        while (_waiting.Count >= _busyMinimum && TakeBatch(true) is { } more)
+        while (_waiting.Count >= _busyMinimum && TakeBatch() is { } more)
         {
             _ = Task.Run(() => RunBatchesAsync(more));
         }
     }
 
-    /// <summary>Under the lock: the next call's requests, in the order they came, if one may start now.</summary>
-    private List<Pending>? TakeBatch(bool mayStart)
+    /// <summary>Under the lock: the next call's requests, in the order they came, unless every runner is busy.</summary>
+    private List<Pending>? TakeBatch()
     {
-        if ((!mayStart && !_closed) || _running >= _runners)
+        if (_running >= _runners)
         {
             return null;
         }
@@ -166,7 +166,7 @@ internal sealed class CallBatcher<TRequest, TResult> : IAsyncDisposable
             {
                 return;
             }
-            batch = TakeBatch(true);
+            batch = TakeBatch();
             if (batch is null && _running == 0)
             {
                 return;
