@@ -45,6 +45,7 @@ if [ -z "${SERVER_DLL:-}" ]; then
 fi
 
 source tools/lib/postgres.sh
+source bench/backend/cores.sh
 WORK=$(mktemp -d /tmp/gearline-pgwrites.XXXXXX)
 mkdir -p "$WORK/data"
 SERVER_PID=""
@@ -97,16 +98,13 @@ taskset -c "$LOAD_CPUS" dotnet "$LOAD_DLL" run \
 LOAD_PID=$!
 sleep "$SAMPLE_AT"
 HZ=$(getconf CLK_TCK)
-# Busy and idle ticks of the cores the service and PostgreSQL run on (whoever used them).
-core_ticks() { awk -v list=",$(echo "$SERVER_CPUS,$POSTGRES_CPUS" | awk -F, '{ for (i = 1; i <= NF; i++) { split($i, r, "-"); if (r[2] == "") r[2] = r[1]; for (c = r[1]; c <= r[2]; c++) printf "%d,", c } }')" \
-  '/^cpu[0-9]/ { c = substr($1, 4); if (index(list, "," c ",")) { busy += $2 + $3 + $4 + $7 + $8; idle += $5 + $6 } } END { print busy, idle }' /proc/stat; }
 wal() { "${SQL[@]}" -c "SELECT pg_current_wal_lsn() - '0/0'::pg_lsn"; }
 # The next transaction id: every transaction that writes takes one (the service's Palor calls and
 # other writes; this script's queries write nothing).
 next_xid() { "${SQL[@]}" -c "SELECT pg_snapshot_xmax(pg_current_snapshot())"; }
 # WAL syncs so far and the time they took (ms; track_wal_io_timing is on).
 wal_syncs() { "${SQL[@]}" -F' ' -c "SELECT wal_sync, wal_sync_time FROM pg_stat_wal"; }
-start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks); read -r b0 i0 < <(core_ticks); w0=$(wal); c0=$(next_xid); read -r y0 yt0 < <(wal_syncs)
+start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks); k0=$(core_ticks "$SERVER_CPUS,$POSTGRES_CPUS"); read -r b0 i0 _ <<<"$k0"; w0=$(wal); c0=$(next_xid); read -r y0 yt0 < <(wal_syncs)
 SAMPLES=${SAMPLES:-20}
 for _ in $(seq 1 "$SAMPLES"); do
   "${SQL[@]}" -c "SELECT state, COALESCE(wait_event_type, '-'), COALESCE(wait_event, '-'), COUNT(*) FROM pg_stat_activity
@@ -116,15 +114,15 @@ done
 if [ "${PERF:-0}" = 1 ]; then
   perf record -q -F 999 -o "$WORK/perf.data" -p "$(pgrep -d, -P "$POSTMASTER")" -- sleep 3 >/dev/null 2>&1
 fi
-s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N); read -r b1 i1 < <(core_ticks); w1=$(wal); c1=$(next_xid); read -r y1 yt1 < <(wal_syncs)
+s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N); k1=$(core_ticks "$SERVER_CPUS,$POSTGRES_CPUS"); read -r b1 i1 _ <<<"$k1"; w1=$(wal); c1=$(next_xid); read -r y1 yt1 < <(wal_syncs)
 wait "$LOAD_PID"
 echo "| scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms |"
 echo "|---|---|---|---|---|---|---|---|"
 cat "$WORK/load"
 awk -v s="$((s1 - s0))" -v p="$((p1 - p0))" -v t0="$start" -v t1="$end" -v hz="$HZ" \
-  -v b="$((b1 - b0))" -v i="$((i1 - i0))" -v cores="$SERVER_CPUS" -v w="$((w1 - w0))" -v c="$((c1 - c0))" \
-  'BEGIN { printf "CPU while loaded: service %.2f cores, PostgreSQL %.2f cores; cores %s %.0f%% busy (anyone); WAL %.1f MB/s; %.0f write transactions/s\n",
-    s / hz / (t1 - t0), p / hz / (t1 - t0), cores, 100 * b / (b + i), w / 1e6 / (t1 - t0), c / (t1 - t0) }'
+  -v b="$((b1 - b0))" -v i="$((i1 - i0))" -v cores="$SERVER_CPUS" -v w="$((w1 - w0))" -v c="$((c1 - c0))" -v stolen="$(steal_percent "$k0" "$k1")" \
+  'BEGIN { printf "CPU while loaded: service %.2f cores, PostgreSQL %.2f cores; cores %s %.0f%% busy (anyone), %s%% stolen by the host; WAL %.1f MB/s; %.0f write transactions/s\n",
+    s / hz / (t1 - t0), p / hz / (t1 - t0), cores, 100 * b / (b + i), stolen, w / 1e6 / (t1 - t0), c / (t1 - t0) }'
 awk -v n="$((y1 - y0))" -v ms0="$yt0" -v ms1="$yt1" -v t0="$start" -v t1="$end" \
   'BEGIN { printf "WAL syncs: %.0f/s, %.3f ms each\n", n / (t1 - t0), (n > 0 ? (ms1 - ms0) / n : 0) }'
 echo "busy connections (state | wait type | wait event | mean count over $SAMPLES samples):"

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Load run of the game-backend service: starts the service (Release) on 127.0.0.1 on SQLite and on
 # a throwaway PostgreSQL, drives it with bench/GearlineRush.Backend.Load, seeds the board with
-# PLAYERS players for the around-player run, and prints one Markdown table row per run.
+# PLAYERS players for the around-player run, and prints one Markdown table row per run, with the
+# share of the service's cores the host gave to other guests meanwhile (steal).
 #   bash bench/backend/run.sh                 # both databases, 10 s per run
 #   DBS=sqlite SECONDS_PER=5 bash bench/backend/run.sh
 # The throwaway PostgreSQL first makes and recycles WARM_WAL MB of WAL segments (0: none), as a
@@ -37,6 +38,7 @@ mkdir -p "$WORK/data"
 SERVER_PID=""
 
 source tools/lib/postgres.sh
+source bench/backend/cores.sh
 
 cleanup() {
   [ -n "$SERVER_PID" ] && kill "$SERVER_PID" 2>/dev/null && wait "$SERVER_PID" 2>/dev/null || true
@@ -63,14 +65,17 @@ stop_server() {
   kill "$SERVER_PID"; wait "$SERVER_PID" 2>/dev/null || true; SERVER_PID=""
 }
 
+# One table row: the generator's line and the share of the service's cores the host took meanwhile.
 run() { # scenario clients [extra args]
-  local scenario=$1 clients=$2; shift 2
-  "${LOAD[@]}" run --target "$TARGET" --scenario "$scenario" --clients "$clients" \
-    --seconds "$SECONDS_PER" --warmup "$WARMUP" "$@" 2>/dev/null | tail -n 1 || true
+  local scenario=$1 clients=$2 before line; shift 2
+  before=$(core_ticks "$SERVER_CPUS")
+  line=$("${LOAD[@]}" run --target "$TARGET" --scenario "$scenario" --clients "$clients" \
+    --seconds "$SECONDS_PER" --warmup "$WARMUP" "$@" 2>/dev/null | tail -n 1 || true)
+  echo "$line $(steal_percent "$before" "$(core_ticks "$SERVER_CPUS")") |"
 }
 
-echo "| database | scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms |"
-echo "|---|---|---|---|---|---|---|---|---|"
+echo "| database | scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms | steal % |"
+echo "|---|---|---|---|---|---|---|---|---|---|"
 for db in $DBS; do
   case $db in
     sqlite) connection="Data Source=$WORK/data/gearline-backend.db" ;;
