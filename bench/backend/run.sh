@@ -16,7 +16,9 @@ SECONDS_PER=${SECONDS_PER:-10}
 WARMUP=${WARMUP:-6}
 PLAYERS=${PLAYERS:-1000000}
 DBS=${DBS:-"sqlite postgres"}
-WARM_WAL=${WARM_WAL:-2048}
+# The login and write runs together write about 2 GB of WAL on a fast machine, and no checkpoint
+# recycles segments meanwhile: past what was made here, commits would wait for new segments.
+WARM_WAL=${WARM_WAL:-4096}
 WRITE_CLIENTS=${WRITE_CLIENTS:-"64 128 192 256"}
 READ_CLIENTS=${READ_CLIENTS:-"64 128 256"}
 export GEARLINE_TEST_PG_PORT=${GEARLINE_TEST_PG_PORT:-55433}
