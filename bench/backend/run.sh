@@ -2,7 +2,8 @@
 # Load run of the game-backend service: starts the service (Release) on 127.0.0.1 on SQLite and on
 # a throwaway PostgreSQL, drives it with bench/GearlineRush.Backend.Load, seeds the board with
 # PLAYERS players for the around-player run, and prints one Markdown table row per run, with the
-# share of the service's cores the host gave to other guests meanwhile (steal).
+# share of the service's cores the host gave to other guests meanwhile (steal) and, on PostgreSQL,
+# the mean time of a WAL sync.
 #   bash bench/backend/run.sh                 # both databases, 10 s per run
 #   DBS=sqlite SECONDS_PER=5 bash bench/backend/run.sh
 # The throwaway PostgreSQL first makes and recycles WARM_WAL MB of WAL segments (0: none), as a
@@ -67,17 +68,34 @@ stop_server() {
   kill "$SERVER_PID"; wait "$SERVER_PID" 2>/dev/null || true; SERVER_PID=""
 }
 
-# One table row: the generator's line and the share of the service's cores the host took meanwhile.
-run() { # scenario clients [extra args]
-  local scenario=$1 clients=$2 before line; shift 2
-  before=$(core_ticks "$SERVER_CPUS")
-  line=$("${LOAD[@]}" run --target "$TARGET" --scenario "$scenario" --clients "$clients" \
-    --seconds "$SECONDS_PER" --warmup "$WARMUP" "$@" 2>/dev/null | tail -n 1 || true)
-  echo "$line $(steal_percent "$before" "$(core_ticks "$SERVER_CPUS")") |"
+# PostgreSQL's WAL syncs so far and the milliseconds they took (track_wal_io_timing is on); "0 0" on SQLite.
+wal_syncs() {
+  if [ "$db" = postgres ]; then
+    psql -h 127.0.0.1 -p "$pg_port" -U postgres -At -F' ' -c "SELECT wal_sync, wal_sync_time FROM pg_stat_wal"
+  else
+    echo "0 0"
+  fi
 }
 
-echo "| database | scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms | steal % |"
-echo "|---|---|---|---|---|---|---|---|---|---|"
+# The mean time of a WAL sync between two wal_syncs: commits wait for them, and the disk's speed varies.
+sync_ms() {
+  awk -v a="$1" -v b="$2" 'BEGIN { split(a, x, " "); split(b, y, " "); n = y[1] - x[1];
+    if (n > 0) printf "%.2f", (y[2] - x[2]) / n; else printf "-" }'
+}
+
+# One table row: the generator's line, the share of the service's cores the host took meanwhile,
+# and on PostgreSQL the mean WAL sync.
+run() { # scenario clients [extra args]
+  local scenario=$1 clients=$2 before syncs line; shift 2
+  before=$(core_ticks "$SERVER_CPUS")
+  syncs=$(wal_syncs)
+  line=$("${LOAD[@]}" run --target "$TARGET" --scenario "$scenario" --clients "$clients" \
+    --seconds "$SECONDS_PER" --warmup "$WARMUP" "$@" 2>/dev/null | tail -n 1 || true)
+  echo "$line $(steal_percent "$before" "$(core_ticks "$SERVER_CPUS")") | $(sync_ms "$syncs" "$(wal_syncs)") |"
+}
+
+echo "| database | scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms | steal % | WAL sync ms |"
+echo "|---|---|---|---|---|---|---|---|---|---|---|"
 for db in $DBS; do
   case $db in
     sqlite) connection="Data Source=$WORK/data/gearline-backend.db" ;;
@@ -86,6 +104,7 @@ for db in $DBS; do
       taskset -c "$SERVER_CPUS" bash -c 'source tools/lib/postgres.sh; start_test_postgres >/dev/null; echo "$PG_TEST_DIR $PG_TEST_PORT"' >"$WORK/pg-dir"
       read -r PG_TEST_DIR pg_port <"$WORK/pg-dir"
       [ "$WARM_WAL" -gt 0 ] && warm_test_postgres_wal "$pg_port" "$WARM_WAL"
+      psql -h 127.0.0.1 -p "$pg_port" -U postgres -At -q -c "ALTER SYSTEM SET track_wal_io_timing = on" -c "SELECT pg_reload_conf()" >/dev/null
       GEARLINE_TEST_POSTGRES="Host=127.0.0.1;Port=$pg_port;Username=postgres;Database=postgres"
       connection="$GEARLINE_TEST_POSTGRES;Maximum Pool Size=200" ;;
     *) echo "unknown database $db" >&2; exit 2 ;;
