@@ -117,6 +117,10 @@ for db in $DBS; do
   "${LOAD[@]}" seed --db "$db" --connection "$connection" --players "$PLAYERS" --id-prefix seed >&2
   # A service started on a populated board loads it before it answers, as a deployed one does.
   stop_server
+  # The seed is setup, not load: its pages reach the disk before the around runs, not during them
+  # (without this, WAL syncs took 4 ms on average through one of them, against under 1 ms otherwise).
+  [ "$db" = postgres ] && psql -h 127.0.0.1 -p "$pg_port" -U postgres -At -q -c "CHECKPOINT"
+  sync
   start_server "$db" "$connection"
   for c in $READ_CLIENTS; do run around "$c" --players 1000 --id-prefix seed | sed "s/^/| $db /"; done
   stop_server
