@@ -45,7 +45,7 @@ if [ -z "${SERVER_DLL:-}" ]; then
 fi
 
 source tools/lib/postgres.sh
-source bench/backend/cores.sh
+source bench/backend/measures.sh
 WORK=$(mktemp -d /tmp/gearline-pgwrites.XXXXXX)
 mkdir -p "$WORK/data"
 SERVER_PID=""
@@ -63,7 +63,7 @@ SQL=(psql -h 127.0.0.1 -p "$PG_PORT" -U postgres -At)
 for setting in ${POSTGRES_SETTINGS:-}; do
   "${SQL[@]}" -q -c "ALTER SYSTEM SET ${setting%%=*} = '${setting#*=}'"
 done
-"${SQL[@]}" -q -c "ALTER SYSTEM SET track_wal_io_timing = on" -c "SELECT pg_reload_conf()" >/dev/null
+time_wal_syncs "$PG_PORT"
 [ "${STATEMENTS:-0}" = 1 ] && "${SQL[@]}" -q -c "ALTER SYSTEM SET shared_preload_libraries = 'pg_stat_statements'"
 if [ -n "${POSTGRES_SETTINGS:-}" ] || [ "${STATEMENTS:-0}" = 1 ]; then
   # Some settings (shared_buffers, wal_buffers, preloaded libraries) take a restart.
@@ -102,9 +102,7 @@ wal() { "${SQL[@]}" -c "SELECT pg_current_wal_lsn() - '0/0'::pg_lsn"; }
 # The next transaction id: every transaction that writes takes one (the service's Palor calls and
 # other writes; this script's queries write nothing).
 next_xid() { "${SQL[@]}" -c "SELECT pg_snapshot_xmax(pg_current_snapshot())"; }
-# WAL syncs so far and the time they took (ms; track_wal_io_timing is on).
-wal_syncs() { "${SQL[@]}" -F' ' -c "SELECT wal_sync, wal_sync_time FROM pg_stat_wal"; }
-start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks); k0=$(core_ticks "$SERVER_CPUS,$POSTGRES_CPUS"); read -r b0 i0 _ <<<"$k0"; w0=$(wal); c0=$(next_xid); read -r y0 yt0 < <(wal_syncs)
+start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks); k0=$(core_ticks "$SERVER_CPUS,$POSTGRES_CPUS"); read -r b0 i0 _ <<<"$k0"; w0=$(wal); c0=$(next_xid); read -r y0 yt0 < <(wal_syncs "$PG_PORT")
 SAMPLES=${SAMPLES:-20}
 for _ in $(seq 1 "$SAMPLES"); do
   "${SQL[@]}" -c "SELECT state, COALESCE(wait_event_type, '-'), COALESCE(wait_event, '-'), COUNT(*) FROM pg_stat_activity
@@ -114,7 +112,7 @@ done
 if [ "${PERF:-0}" = 1 ]; then
   perf record -q -F 999 -o "$WORK/perf.data" -p "$(pgrep -d, -P "$POSTMASTER")" -- sleep 3 >/dev/null 2>&1
 fi
-s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N); k1=$(core_ticks "$SERVER_CPUS,$POSTGRES_CPUS"); read -r b1 i1 _ <<<"$k1"; w1=$(wal); c1=$(next_xid); read -r y1 yt1 < <(wal_syncs)
+s1=$(service_ticks); p1=$(postgres_ticks); end=$(date +%s.%N); k1=$(core_ticks "$SERVER_CPUS,$POSTGRES_CPUS"); read -r b1 i1 _ <<<"$k1"; w1=$(wal); c1=$(next_xid); read -r y1 yt1 < <(wal_syncs "$PG_PORT")
 wait "$LOAD_PID"
 echo "| scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms |"
 echo "|---|---|---|---|---|---|---|---|"

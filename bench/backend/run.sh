@@ -41,7 +41,7 @@ mkdir -p "$WORK/data"
 SERVER_PID=""
 
 source tools/lib/postgres.sh
-source bench/backend/cores.sh
+source bench/backend/measures.sh
 
 cleanup() {
   [ -n "$SERVER_PID" ] && kill "$SERVER_PID" 2>/dev/null && wait "$SERVER_PID" 2>/dev/null || true
@@ -68,19 +68,9 @@ stop_server() {
   kill "$SERVER_PID"; wait "$SERVER_PID" 2>/dev/null || true; SERVER_PID=""
 }
 
-# PostgreSQL's WAL syncs so far and the milliseconds they took (track_wal_io_timing is on); "0 0" on SQLite.
-wal_syncs() {
-  if [ "$db" = postgres ]; then
-    psql -h 127.0.0.1 -p "$pg_port" -U postgres -At -F' ' -c "SELECT wal_sync, wal_sync_time FROM pg_stat_wal"
-  else
-    echo "0 0"
-  fi
-}
-
-# The mean time of a WAL sync between two wal_syncs: commits wait for them, and the disk's speed varies.
-sync_ms() {
-  awk -v a="$1" -v b="$2" 'BEGIN { split(a, x, " "); split(b, y, " "); n = y[1] - x[1];
-    if (n > 0) printf "%.2f", (y[2] - x[2]) / n; else printf "-" }'
+# The WAL syncs so far of the database under test; "0 0" on SQLite.
+db_wal_syncs() {
+  if [ "$db" = postgres ]; then wal_syncs "$pg_port"; else echo "0 0"; fi
 }
 
 # One table row: the generator's line, the share of the service's cores the host took meanwhile,
@@ -88,10 +78,10 @@ sync_ms() {
 run() { # scenario clients [extra args]
   local scenario=$1 clients=$2 before syncs line; shift 2
   before=$(core_ticks "$SERVER_CPUS")
-  syncs=$(wal_syncs)
+  syncs=$(db_wal_syncs)
   line=$("${LOAD[@]}" run --target "$TARGET" --scenario "$scenario" --clients "$clients" \
     --seconds "$SECONDS_PER" --warmup "$WARMUP" "$@" 2>/dev/null | tail -n 1 || true)
-  echo "$line $(steal_percent "$before" "$(core_ticks "$SERVER_CPUS")") | $(sync_ms "$syncs" "$(wal_syncs)") |"
+  echo "$line $(steal_percent "$before" "$(core_ticks "$SERVER_CPUS")") | $(sync_ms "$syncs" "$(db_wal_syncs)") |"
 }
 
 echo "| database | scenario | clients | requests | errors | req/s | p50 ms | p99 ms | max ms | steal % | WAL sync ms |"
@@ -104,7 +94,7 @@ for db in $DBS; do
       taskset -c "$SERVER_CPUS" bash -c 'source tools/lib/postgres.sh; start_test_postgres >/dev/null; echo "$PG_TEST_DIR $PG_TEST_PORT"' >"$WORK/pg-dir"
       read -r PG_TEST_DIR pg_port <"$WORK/pg-dir"
       [ "$WARM_WAL" -gt 0 ] && warm_test_postgres_wal "$pg_port" "$WARM_WAL"
-      psql -h 127.0.0.1 -p "$pg_port" -U postgres -At -q -c "ALTER SYSTEM SET track_wal_io_timing = on" -c "SELECT pg_reload_conf()" >/dev/null
+      time_wal_syncs "$pg_port"
       GEARLINE_TEST_POSTGRES="Host=127.0.0.1;Port=$pg_port;Username=postgres;Database=postgres"
       connection="$GEARLINE_TEST_POSTGRES;Maximum Pool Size=200" ;;
     *) echo "unknown database $db" >&2; exit 2 ;;

@@ -162,10 +162,6 @@ internal sealed class CallBatcher<TRequest, TResult> : IAsyncDisposable
         lock (_gate)
         {
             _closed = true;
-            if (_running == 0 && _waiting.Count == 0)
-            {
-                return;
-            }
             batch = TakeBatch();
             if (batch is null && _running == 0)
             {
