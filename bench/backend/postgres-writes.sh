@@ -105,7 +105,10 @@ next_xid() { "${SQL[@]}" -c "SELECT pg_snapshot_xmax(pg_current_snapshot())"; }
 start=$(date +%s.%N); s0=$(service_ticks); p0=$(postgres_ticks); k0=$(core_ticks "$SERVER_CPUS,$POSTGRES_CPUS"); read -r b0 i0 _ <<<"$k0"; w0=$(wal); c0=$(next_xid); read -r y0 yt0 < <(wal_syncs "$PG_PORT")
 SAMPLES=${SAMPLES:-20}
 for _ in $(seq 1 "$SAMPLES"); do
-  "${SQL[@]}" -c "SELECT state, COALESCE(wait_event_type, '-'), COALESCE(wait_event, '-'), COUNT(*) FROM pg_stat_activity
+  # The view takes state from a snapshot but reads the wait event live: "active" and waiting to read
+  # from the client is a connection whose call ended between the two readings, i.e. idle.
+  "${SQL[@]}" -c "SELECT CASE WHEN state = 'active' AND wait_event = 'ClientRead' THEN 'ended meanwhile' ELSE state END,
+    COALESCE(wait_event_type, '-'), COALESCE(wait_event, '-'), COUNT(*) FROM pg_stat_activity
     WHERE backend_type = 'client backend' AND pid <> pg_backend_pid() AND state <> 'idle' GROUP BY 1, 2, 3 ORDER BY 4 DESC" >>"$WORK/activity"
   sleep 0.1
 done

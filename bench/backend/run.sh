@@ -21,7 +21,8 @@ DBS=${DBS:-"sqlite postgres"}
 # recycles segments meanwhile: past what was made here, commits would wait for new segments.
 WARM_WAL=${WARM_WAL:-4096}
 WRITE_CLIENTS=${WRITE_CLIENTS:-"64 128 192 256"}
-READ_CLIENTS=${READ_CLIENTS:-"64 128 256"}
+# 96 clients sit between 64 (around on PostgreSQL waits a round trip per answer) and 128 (p99 near 5 ms).
+READ_CLIENTS=${READ_CLIENTS:-"64 96 128 256"}
 export GEARLINE_TEST_PG_PORT=${GEARLINE_TEST_PG_PORT:-55433}
 # The service (and PostgreSQL) and the load generator run on separate cores: by default the
 # service's goals are for 8 cores, so cores 0-7 for it, the rest for the generator.
