@@ -39,7 +39,7 @@ def main():
     syncing = {}
     sync_ms = []
     issued = {}
-    flushes = collections.deque()
+    flush_issued = None
     disk_ms = collections.defaultdict(list)
     woken = {}
     waits = collections.defaultdict(list)
@@ -49,16 +49,17 @@ def main():
         elif name == 'syscalls:sys_exit_fdatasync' and tid in syncing:
             sync_ms.append((time - syncing.pop(tid)) * 1e3)
         elif name == 'block:block_rq_issue':
-            if request_key(rest)[0].startswith('F'):
-                flushes.append(time)
+            key = request_key(rest)
+            if key[0].startswith('F'):
+                flush_issued = time
             else:
-                issued[request_key(rest)] = time
+                issued[key] = time
         elif name == 'block:block_rq_complete':
             key = request_key(rest)
             # A cache flush names no sector; the WAL's syncs run one at a time, so it is the one issued last.
-            if key[0].startswith('F') and flushes:
-                disk_ms['cache flush'].append((time - flushes.pop()) * 1e3)
-                flushes.clear()
+            if key[0].startswith('F') and flush_issued is not None:
+                disk_ms['cache flush'].append((time - flush_issued) * 1e3)
+                flush_issued = None
             elif key in issued:
                 disk_ms['write'].append((time - issued.pop(key)) * 1e3)
         elif name == 'sched:sched_wakeup':
