@@ -24,7 +24,7 @@ public static partial class RealtimeDatabaseEndpoint
     private static async Task<IResult> PutAsync(string file, HttpContext http, SessionService sessions, IGameStore store, TimeProvider time,
         RequestRateLimiter limiter)
     {
-        if (!limiter.TryAcquireForAddress(http.Connection.RemoteIpAddress?.ToString() ?? "unknown"))
+        if (!limiter.TryAcquireForAddress(http.Connection.RemoteIpAddress))
         {
             return Failure(429, "Too many requests");
         }
@@ -78,7 +78,8 @@ public static partial class RealtimeDatabaseEndpoint
             }
             return new JsonObject { ["GamerTag"] = gamerTag.GetString(), ["Email"] = email.GetString() };
         }
-        catch (JsonException)
+        // A lone surrogate escape or bytes that are not UTF-8 throw only once the text is read.
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
             return null;
         }
@@ -86,6 +87,6 @@ public static partial class RealtimeDatabaseEndpoint
 
     private static IResult Failure(int status, string message) => Results.Json(new { error = message }, statusCode: status);
 
-    [GeneratedRegex("^[A-Za-z0-9_.-]{1,64}$")]
+    [GeneratedRegex(@"\A[A-Za-z0-9_.-]{1,64}\z")]
     private static partial Regex Tag();
 }

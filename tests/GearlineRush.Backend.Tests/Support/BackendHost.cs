@@ -71,6 +71,8 @@ public sealed class BackendHost : IAsyncDisposable
             {
                 ["RateLimits:PerPlayerPerMinute"] = "0",
                 ["RateLimits:PerAddressPerMinute"] = "0",
+                ["RateLimits:AccountsPerAddressPerHour"] = "0",
+                ["RateLimits:AccountsPerMinute"] = "0",
                 ["Economy:SettlementIntervalSeconds"] = "0",
                 ["WalletService:BaseAddress"] = "http://localhost/wallet-service",
             });
