@@ -8,8 +8,10 @@ namespace GearlineRush.Backend.Operations;
 /// The one form of a display name that is stored and compared: compatibility-normalised (NFKC),
 /// without control, format or other invisible characters, runs of spaces as one space, trimmed.
 /// Two names that look alike then have the same form, whatever was hidden between their letters.
+/// The service runs without ICU (invariant globalization), where NFKC leaves text as it is, so
+/// the compatibility forms that copy a Latin name are folded here as well (see the Fold part).
 /// </summary>
-public static class DisplayNames
+public static partial class DisplayNames
 {
     /// <summary>Letters that draw nothing (Hangul fillers, the blank braille pattern, the combining grapheme joiner).</summary>
     private static readonly HashSet<int> Blank = [0x034F, 0x115F, 0x1160, 0x17B4, 0x17B5, 0x2800, 0x3164, 0xFFA0];
@@ -44,7 +46,7 @@ public static class DisplayNames
                 name.Append(' ');
                 pendingSpace = false;
             }
-            name.Append(rune.ToString());
+            AppendFolded(name, rune);
             visible |= category is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark or UnicodeCategory.SpacingCombiningMark);
         }
         return visible ? name.ToString() : null;

@@ -71,6 +71,7 @@ public static partial class RealtimeDatabaseEndpoint
             using var document = JsonDocument.Parse(buffer.AsMemory(0, length));
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object
+                || root.EnumerateObject().Any(property => !WireText.TryName(property, out _))
                 || !root.TryGetProperty("GamerTag", out var gamerTag) || gamerTag.ValueKind != JsonValueKind.String
                 || !root.TryGetProperty("Email", out var email) || email.ValueKind is not (JsonValueKind.String or JsonValueKind.Null))
             {

@@ -8,7 +8,7 @@ public sealed partial class WalletServiceStore
 
     private static readonly TimeSpan SweepInterval = TimeSpan.FromMinutes(1);
 
-    private long _lastSweep = long.MinValue;
+    private long _lastSweep;
 
     /// <summary>Sweeps at most once a minute per process (the deletes walk indexes, not the tables).</summary>
     public Task SweepIfDueAsync(DateTimeOffset now, TimeSpan accountLifetime, CancellationToken cancellationToken)
