@@ -17,5 +17,6 @@ public static class GameScenes
         SaveSceneData.Build(scene);
         RunScene.Build(scene);
         ScreensSceneData.Build(scene);
+        RewardsSceneData.Build(scene);
     }
 }
