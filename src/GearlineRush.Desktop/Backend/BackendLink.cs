@@ -65,12 +65,15 @@ public sealed class BackendLink : IDisposable
         }
     });
 
+    /// <summary>The client sends through the world's HTTP client; a world without the platform services gets none.</summary>
     private static void InstallClient(World world)
     {
+        if (world.Services.GetOrDefault<GameHttpClient>() is not { } http)
+            return;
         var settings = new GameServiceSettings { TitleId = Environment.GetEnvironmentVariable(TitleIdVariable)?.Trim() ?? "" };
         world.Services.Set(settings);
         world.Services.Set(new GameServiceClient(
-            world.Services.Get<GameHttpClient>(),
+            http,
             settings,
             () => world.Services.GetOrDefault<ServiceAddresses>() is { IsReady: true } addresses ? addresses.GameBackend : null,
             World.MainThread.Enqueue));
