@@ -1,9 +1,9 @@
 using System.Collections;
-using GearlineRush.Game.Run.Hud;
+using GearlineRush.Game.Run.Seams;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Platform.Scene;
 
-namespace GearlineRush.Game.Tests.Hud;
+namespace GearlineRush.Game.Tests.Seams;
 
 /// <summary>Screens and ledger that write down what the run asks of them; the start panel starts the run.</summary>
 internal sealed class RecordingScreens : IRunScreens, IPalorLedger

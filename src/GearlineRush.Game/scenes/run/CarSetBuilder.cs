@@ -1,4 +1,5 @@
 using System.Numerics;
+using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Platform;
@@ -7,7 +8,7 @@ using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Tracks;
 
-namespace GearlineRush.Game.Run.Cars;
+namespace GearlineRush.Game.Scenes.Run;
 
 /// <summary>Builds the car set a level starts with: the track follower, the roster under its holder, the years display and the chase camera.</summary>
 public static class CarSetBuilder

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace GearlineRush.Game.Run.Obstacles;
+namespace GearlineRush.Game.Run.Content;
 
 [JsonConverter(typeof(JsonStringEnumConverter<ObstacleKind>))]
 public enum ObstacleKind

@@ -1,9 +1,10 @@
 using GearlineRush.Game.Run.Cars;
+using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Gates;
 using GearlineRush.Platform;
 using GearlineRush.Platform.Rendering;
 
-namespace GearlineRush.Game.Run.Content;
+namespace GearlineRush.Game.Scenes.Run;
 
 /// <summary>The materials the run's procedural objects are drawn with.</summary>
 public static class RunMaterials

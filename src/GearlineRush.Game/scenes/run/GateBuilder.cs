@@ -1,5 +1,6 @@
 using System.Numerics;
 using GearlineRush.Game.Run.Content;
+using GearlineRush.Game.Run.Gates;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Platform;
 using GearlineRush.Platform.Physics;
@@ -7,7 +8,7 @@ using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Tracks;
 
-namespace GearlineRush.Game.Run.Gates;
+namespace GearlineRush.Game.Scenes.Run;
 
 /// <summary>Builds a gate: the frame, the see-through pane, the 3D label and the trigger the car leaves.</summary>
 public static class GateBuilder

@@ -1,9 +1,9 @@
 using GearlineRush.Game.Run.Autoplay;
-using GearlineRush.Game.Run.Hud;
+using GearlineRush.Game.Run.Seams;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Tests.Autoplay;
 
-namespace GearlineRush.Game.Tests.Hud;
+namespace GearlineRush.Game.Tests.Seams;
 
 public class RunSeamsTests
 {

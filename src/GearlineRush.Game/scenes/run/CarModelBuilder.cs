@@ -1,4 +1,5 @@
 using System.Numerics;
+using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Gates;
 using GearlineRush.Platform;
@@ -6,7 +7,7 @@ using GearlineRush.Platform.Physics;
 using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 
-namespace GearlineRush.Game.Run.Cars;
+namespace GearlineRush.Game.Scenes.Run;
 
 /// <summary>Builds one model of the roster from its data: body, spinning and steering wheels, drift marks, body and collider.</summary>
 public static class CarModelBuilder

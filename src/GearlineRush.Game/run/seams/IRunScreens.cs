@@ -1,7 +1,7 @@
 using System.Collections;
 using GearlineRush.Platform.Scene;
 
-namespace GearlineRush.Game.Run.Hud;
+namespace GearlineRush.Game.Run.Seams;
 
 /// <summary>
 /// What the run asks of the game scene's screen manager (the HUD, the start panel, the input

@@ -1,13 +1,14 @@
 using System.Numerics;
 using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Levels;
+using GearlineRush.Game.Run.Obstacles;
 using GearlineRush.Platform;
 using GearlineRush.Platform.Physics;
 using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Tracks;
 
-namespace GearlineRush.Game.Run.Obstacles;
+namespace GearlineRush.Game.Scenes.Run;
 
 /// <summary>Builds the mud and water patches and the loose drums of a level.</summary>
 public static class ObstacleBuilder

@@ -1,8 +1,9 @@
 using System.Numerics;
+using GearlineRush.Game.Run.Content;
 using GearlineRush.Platform;
 using GearlineRush.Platform.Rendering;
 
-namespace GearlineRush.Game.Run.Content;
+namespace GearlineRush.Game.Scenes.Run;
 
 /// <summary>
 /// Builds one mesh out of a body's primitives: one sub-mesh per material name, in the order the

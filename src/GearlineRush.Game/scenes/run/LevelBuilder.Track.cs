@@ -1,11 +1,12 @@
 using System.Numerics;
 using GearlineRush.Game.Run.Content;
+using GearlineRush.Game.Run.Levels;
 using GearlineRush.Platform;
 using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Tracks;
 
-namespace GearlineRush.Game.Run.Levels;
+namespace GearlineRush.Game.Scenes.Run;
 
 public static partial class LevelBuilder
 {

@@ -1,4 +1,4 @@
-namespace GearlineRush.Game.Run.Hud;
+namespace GearlineRush.Game.Run.Seams;
 
 /// <summary>The ledger call every finished level makes: one token for the player.</summary>
 public interface IPalorLedger

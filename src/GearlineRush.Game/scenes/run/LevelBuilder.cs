@@ -2,12 +2,13 @@ using System.Numerics;
 using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Gates;
+using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Obstacles;
 using GearlineRush.Platform.Physics;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Tracks;
 
-namespace GearlineRush.Game.Run.Levels;
+namespace GearlineRush.Game.Scenes.Run;
 
 /// <summary>
 /// Turns a level template into scene objects: the track, the gates and their tables, the patches

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace GearlineRush.Game.Run.Levels;
+namespace GearlineRush.Game.Run.Content;
 
 /// <summary>Index into the sky list.</summary>
 [JsonConverter(typeof(JsonStringEnumConverter<SkyBoxType>))]

@@ -1,6 +1,6 @@
 using GearlineRush.Platform.Scene;
 
-namespace GearlineRush.Game.Run.Hud;
+namespace GearlineRush.Game.Run.Seams;
 
 /// <summary>
 /// The shared instances of the screens and the ledger as the run sees them. Their owners set them

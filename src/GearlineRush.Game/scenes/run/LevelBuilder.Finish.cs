@@ -1,5 +1,6 @@
 using System.Numerics;
 using GearlineRush.Game.Run.Content;
+using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Obstacles;
 using GearlineRush.Platform;
 using GearlineRush.Platform.Animation;
@@ -8,7 +9,7 @@ using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Tracks;
 
-namespace GearlineRush.Game.Run.Levels;
+namespace GearlineRush.Game.Scenes.Run;
 
 public static partial class LevelBuilder
 {

@@ -1,16 +1,18 @@
 using System.Numerics;
 using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Content;
+using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Game.Run.Obstacles;
 using GearlineRush.Game.Run.Sound;
+using SoundRecord = GearlineRush.Game.Run.Sound.Sound;
 using GearlineRush.Platform.Audio;
 using GearlineRush.Platform.Cameras;
 using GearlineRush.Platform.Input;
 using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 
-namespace GearlineRush.Game.Run.Levels;
+namespace GearlineRush.Game.Scenes.Run;
 
 /// <summary>
 /// Adds the run's objects to the game scene: the camera and its rig, the light, the sounds, the
@@ -42,7 +44,9 @@ public static class RunScene
         cameras.startCameraRot = EulerAngles.ToRotation(PlayCameraRot);
         cameras.playCameraPos = PlayCameraPos;
         cameras.playCameraRot = PlayCameraRot;
-        scene.CreateObject("ThemeManager").AddComponent<ThemeManager>().themeData = content.themes;
+        var themes = scene.CreateObject("ThemeManager").AddComponent<ThemeManager>();
+        themes.themeData = content.themes;
+        themes.buildScenery = SceneryBuilder.Build;
         scene.CreateObject("LightingSettingsManagher").AddComponent<LightingSettingsManagher>().skyBoxDatas = content.skies.skyBoxDatas;
         var spawn = scene.CreateObject("LevelSpawnPoint");
         var manager = scene.CreateObject("LevelManager");
@@ -50,7 +54,7 @@ public static class RunScene
         var levels = manager.AddComponent<LevelManager>();
         levels._ParticleSystemData = ParticleSystemData.From(content.effects);
         levels.levelSpawnPoint = spawn.transform;
-        levels.levelContainers = [.. content.levels.Select(l => new LevelTemplate(l, content))];
+        levels.levelContainers = [.. content.levels.Select(l => new LevelTemplate(position => LevelBuilder.Build(l, content, position)))];
         manager.SetActive(true);
     }
 
@@ -87,7 +91,7 @@ public static class RunScene
     private static void Sounds(Scene scene)
     {
         var holder = scene.CreateObject("AudioManager");
-        var records = new List<Sound.Sound>();
+        var records = new List<SoundRecord>();
         foreach (var sound in SoundLibrary.All)
         {
             var clip = new AudioClip(sound.Name, sound.Samples, SynthVoice.SampleRate);
@@ -97,7 +101,7 @@ public static class RunScene
             source.clip = clip;
             source.volume = sound.Volume;
             source.loop = sound.Loop;
-            records.Add(new Sound.Sound { name = sound.Name, audioClip = clip, volume = sound.Volume, audioSource = source });
+            records.Add(new SoundRecord { name = sound.Name, audioClip = clip, volume = sound.Volume, audioSource = source });
         }
         var manager = holder.AddComponent<AudioManager>();
         manager.fxSounds = [.. records];
