@@ -1,4 +1,5 @@
 using GearlineRush.Game.Run.Levels;
+using GearlineRush.Game.Scenes.Run;
 using GearlineRush.Game.Scenes.Screens;
 using GearlineRush.Game.Scenes.Social;
 using GearlineRush.Platform.Scene;
