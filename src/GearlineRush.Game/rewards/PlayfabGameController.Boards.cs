@@ -113,7 +113,7 @@ public sealed partial class PlayfabGameController
 
     /// <summary>The countdown's texts at this moment of the wall clock.</summary>
     public CountdownTexts TimeToDisplay(DateTime nextReset) =>
-        CountdownTexts.Of(DateTime.SpecifyKind(nextReset, DateTimeKind.Utc) - WallClock.Of(world).GetUtcNow().UtcDateTime);
+        CountdownTexts.Of(DateTime.SpecifyKind(nextReset, DateTimeKind.Utc) - world.WallClock.GetUtcNow().UtcDateTime);
 
     private static BoardRow GeneralRow(PlayerLeaderboardEntry entry) => new(
         (entry.Position + 1).ToString(CultureInfo.InvariantCulture) + ".",

@@ -187,5 +187,5 @@ public sealed partial class PlayfabGameController
 
     private void RaiseBalancesChanged() => BalancesChanged?.Invoke();
 
-    private long UnixSecondsNow() => WallClock.Of(world).GetUtcNow().ToUnixTimeSeconds();
+    private long UnixSecondsNow() => world.WallClock.GetUtcNow().ToUnixTimeSeconds();
 }

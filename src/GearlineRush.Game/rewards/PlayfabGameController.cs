@@ -1,4 +1,4 @@
-using GearlineRush.Game.Run.Hud;
+using GearlineRush.Game.Run.Seams;
 using GearlineRush.Platform.Logging;
 using GearlineRush.Platform.Net;
 using GearlineRush.Platform.Net.GameService;

@@ -35,7 +35,7 @@ public sealed class RewardsWorld : IDisposable
             ExtraLogSinks = [Logged],
         });
         World.HookFailed += Failures.Add;
-        World.Services.Set<TimeProvider>(Clock);
+        World.WallClock = Clock;
         SetService(service);
         var settings = new GameServiceSettings();
         World.Services.Set(settings);

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using GearlineRush.Game.Run.Cars;
-using GearlineRush.Game.Run.Hud;
+using GearlineRush.Game.Run.Seams;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Obstacles;
 using GearlineRush.Platform.Net;
