@@ -44,6 +44,13 @@ public sealed class SettingsMenu : Component
 
     public void SettingsBot() => _openings.Add(StartRoutine(SettingsRoutine()));
 
+    /// <summary>A window left for another pauses the game behind the settings window, as a phone's home button would.</summary>
+    public override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && _openings.Count == 0 && settingsBot is { activeSelf: true })
+            SettingsBot();
+    }
+
     /// <summary>
     /// An opening still under way (a second quick press of the settings button) is stopped, so it
     /// cannot pause the game again after the window has closed, and so is its pending full-size
