@@ -111,6 +111,8 @@ public sealed partial class WindowHost : IDisposable
             return RunForScreenshot(path);
         if (_startup is not null)
             return RunForStartupReport(_startup);
+        if (_options.LoginReport is { } timing)
+            return RunForLoginReport(new LoginReport(_world, timing));
         while (!ShouldClose)
             Frame(NextFrameSeconds());
         return 0;
@@ -144,6 +146,19 @@ public sealed partial class WindowHost : IDisposable
         {
             Frame(NextFrameSeconds());
             done = report.FramePresented();
+        }
+        Console.WriteLine(report.ToJson());
+        return 0;
+    }
+
+    private int RunForLoginReport(LoginReport report)
+    {
+        var done = false;
+        while (!done && !ShouldClose)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Frame(NextFrameSeconds());
+            done = report.FramePresented(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         Console.WriteLine(report.ToJson());
         return 0;
