@@ -22,17 +22,20 @@ public sealed class BackendLink : IDisposable
         ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Warning",
     };
 
-    private BackendLink(World world, BackendChoice choice, string dataFolder, Log log)
+    private readonly OutsideAddresses _outside;
+
+    private BackendLink(World world, BackendChoice choice, OutsideAddresses outside, string dataFolder, Log log)
     {
-        world.Services.Set(new ServiceAddresses(choice.Address));
+        _outside = outside;
+        world.Services.Set(outside.For(choice.Address, backendStarting: choice.Mode == BackendMode.Embedded));
         if (choice.Mode == BackendMode.Embedded)
             _embedded = StartEmbedded(world, dataFolder, log);
         else if (choice.Mode == BackendMode.Remote)
             log.Info($"Game backend: {choice.Address}");
     }
 
-    public static BackendLink Open(World world, BackendChoice choice, string dataFolder, Log log) =>
-        new(world, choice, dataFolder, log);
+    public static BackendLink Open(World world, BackendChoice choice, OutsideAddresses outside, string dataFolder, Log log) =>
+        new(world, choice, outside, dataFolder, log);
 
     /// <summary>The embedded service once it has started; none for the other modes or when it failed.</summary>
     public Task<EmbeddedBackend?> Embedded => _embedded ?? Task.FromResult<EmbeddedBackend?>(null);
@@ -42,13 +45,14 @@ public sealed class BackendLink : IDisposable
         try
         {
             var backend = await EmbeddedBackend.StartAsync(Path.Combine(dataFolder, "backend"), _stop.Token, QuietLogging);
-            World.MainThread.Enqueue(() => world.Services.Set(new ServiceAddresses(backend.BaseAddress)));
+            World.MainThread.Enqueue(() => world.Services.Set(_outside.For(backend.BaseAddress, backendStarting: false)));
             log.Info($"Game backend started in-process at {backend.BaseAddress}");
             return backend;
         }
         catch (Exception ex) when (ex is not OperationCanceledException)
         {
             log.Error($"The in-process game backend could not start; the game plays offline: {ex.Message}");
+            World.MainThread.Enqueue(() => world.Services.Set(_outside.For(null, backendStarting: false)));
             return null;
         }
     });

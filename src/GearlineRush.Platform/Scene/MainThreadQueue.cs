@@ -38,7 +38,8 @@ public sealed class MainThreadQueue
         }
     }
 
-    internal void Drain(Func<Exception, bool> isHandled)
+    /// <summary>Runs the work queued so far, in order; an action that throws is passed to <paramref name="isHandled"/>, and the rest still run.</summary>
+    public void Drain(Func<Exception, bool> isHandled)
     {
         lock (_gate)
         {

@@ -28,8 +28,6 @@ public class PointerTests
     {
         var world = new ScreensWorld();
         world.World.AddSystem(new UIEventSystem());
-        // The loading screen covers everything until it has filled and faded.
-        world.Seconds(2f);
         return world;
     }
 
@@ -67,7 +65,7 @@ public class PointerTests
     [Fact]
     public void Nothing_behind_the_loading_screen_takes_a_press()
     {
-        using var world = new ScreensWorld();
+        using var world = new ScreensWorld(throughStartup: true);
         world.World.AddSystem(new UIEventSystem());
         Press(world, MiddleOfTheRoad);
         Assert.True(world.Screens.tutorialPanel!.activeSelf);
