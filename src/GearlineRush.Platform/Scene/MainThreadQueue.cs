@@ -30,6 +30,19 @@ public sealed class MainThreadQueue
         }
     }
 
+    /// <summary>Takes out everything queued so far, in order of arrival; what is queued from now on stays for the next take.</summary>
+    public Action[] TakeAll()
+    {
+        lock (_gate)
+        {
+            if (_pending.Count == 0)
+                return [];
+            var taken = _pending.ToArray();
+            _pending.Clear();
+            return taken;
+        }
+    }
+
     public void Clear()
     {
         lock (_gate)
@@ -38,8 +51,7 @@ public sealed class MainThreadQueue
         }
     }
 
-    /// <summary>Runs the work queued so far, in order; an action that throws is passed to <paramref name="isHandled"/>, and the rest still run.</summary>
-    public void Drain(Func<Exception, bool> isHandled)
+    internal void Drain(Func<Exception, bool> isHandled)
     {
         lock (_gate)
         {

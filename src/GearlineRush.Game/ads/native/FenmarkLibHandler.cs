@@ -56,6 +56,9 @@ public sealed class FenmarkLibHandler : Component
         nativeFunctionalities?.showAlertDialog(productName, msg, YesNameButton, NoNameButton, false);
     }
 
+    /// <summary>A report without an answer: it counts as any answer other than "yes".</summary>
+    public void AlertCallback() => AlertCallback(null);
+
     /// <summary>The player's choice in the dialog; an absent answer counts as any answer other than "yes".</summary>
     public void AlertCallback(string? eventName)
     {

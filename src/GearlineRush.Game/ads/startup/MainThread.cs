@@ -50,8 +50,11 @@ public sealed class MainThread : Component
     {
         while (true)
         {
-            calls.Drain(LogFailure);
-            functions.Drain(LogFailure);
+            // Both queues are taken before anything runs, so work queued by this pass waits for the next.
+            var pendingCalls = calls.TakeAll();
+            var pendingFunctions = functions.TakeAll();
+            Run(pendingCalls);
+            Run(pendingFunctions);
             yield return Wait.Seconds(PassSeconds);
         }
     }
@@ -62,10 +65,19 @@ public sealed class MainThread : Component
         functions.Clear();
     }
 
-    private static bool LogFailure(Exception ex)
+    private static void Run(Action[] work)
     {
-        PlatformLog.Error($"Work handed to the main thread failed: {ex}");
-        return true;
+        foreach (var action in work)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception ex)
+            {
+                PlatformLog.Error($"Work handed to the main thread failed: {ex}");
+            }
+        }
     }
 
     /// <summary>A queued call: the function and the argument it is given.</summary>

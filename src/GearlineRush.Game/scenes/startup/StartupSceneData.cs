@@ -20,41 +20,44 @@ public static class StartupSceneData
     public const string CommonDataFileName = "CommonData";
     public const string BaseDataFileName = "BaseData";
 
-    public static void Build(Scene scene, string nextScene)
+    /// <param name="assetFolder">Where the configuration files are read; the packaged asset folder when none is given.</param>
+    public static void Build(Scene scene, string nextScene, string? assetFolder = null)
     {
-        BuildLayer(scene, nextScene);
-        BuildLoader(scene, nextScene);
+        // Assembled inactive: a second copy of the layer then destroys itself before any of its
+        // components or its loader has come to life.
+        var layer = scene.CreateObject(LayerObjectName);
+        layer.SetActive(false);
+        BuildLayer(layer, nextScene, assetFolder ?? RunContent.DefaultFolder);
+        BuildLoader(scene, layer, nextScene);
+        layer.SetActive(true);
     }
 
-    private static void BuildLayer(Scene scene, string nextScene)
+    private static void BuildLayer(SceneObject layer, string nextScene, string assetFolder)
     {
-        var layer = scene.CreateObject(LayerObjectName);
         layer.AddComponent<DontDestroyOnLoad>();
         layer.AddComponent<MainThread>();
         layer.AddComponent<InternetHandler>();
-        SceneData.Add<ServerDataHandler>(layer, data =>
-        {
-            data.CommomDataFileName = CommonDataFileName;
-            data.BaseDataFileName = BaseDataFileName;
-            data.assetFolder = RunContent.DefaultFolder;
-        });
+        var data = layer.AddComponent<ServerDataHandler>();
+        data.CommomDataFileName = CommonDataFileName;
+        data.BaseDataFileName = BaseDataFileName;
+        data.assetFolder = assetFolder;
         layer.AddComponent<GameDataHandler>();
         layer.AddComponent<FenmarkLibHandler>();
         layer.AddComponent<BridgeManager_Fenmark>();
         layer.AddComponent<AnalyticsHandler_Fenmark>();
-        SceneData.Add<PluginManager>(layer, plugins =>
-        {
-            plugins.NextScene = nextScene;
-            plugins.isPotraitGame = true;
-        });
+        var plugins = layer.AddComponent<PluginManager>();
+        plugins.NextScene = nextScene;
+        plugins.isPotraitGame = true;
     }
 
-    private static void BuildLoader(Scene scene, string nextScene)
+    /// <summary>The loading screen goes with the layer: it stays over the next scene until that scene is in.</summary>
+    private static void BuildLoader(Scene scene, SceneObject layer, string nextScene)
     {
         var loader = LoadingScreenSceneData.Build(scene);
-        SceneObject.KeepAcrossScenes(loader.Canvas);
+        loader.Canvas.transform.SetParent(layer.transform);
         loader.Playback.waitForScene = nextScene;
-        var fill = SceneData.Add<ImageFillController>(loader.Screen, f => f.fillSlider = loader.Bar);
+        var fill = loader.Screen.AddComponent<ImageFillController>();
+        fill.fillSlider = loader.Bar;
         fill.AfterLoading.Add(loader.Playback.OnBarFull);
         loader.Playback.onHidden.Add(fill.ShowBanner);
     }
