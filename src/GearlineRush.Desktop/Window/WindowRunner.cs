@@ -53,6 +53,7 @@ public static class WindowRunner
             backend = BackendLink.Open(world, choice, platform!.DataFolder.Path, platform.Log);
             embeddedBackend = choice.Mode == BackendMode.Embedded ? backend.Embedded : null;
             GameScenes.Register(world.Scenes);
+            Screens.ScreenPreview.Attach(world, window.Screen);
             world.Scenes.LoadScene(0);
             var session = RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay, options.QuitAfterLevel));
             session.Ended += () =>

@@ -69,7 +69,7 @@ public sealed class ConfettiBurst : Component
             var obj = SceneObject.Create("Confetti " + (_pieces.Count + 1), transform);
             var rect = obj.AddComponent<UIRect>();
             rect.pivot = new Vector2(0.5f);
-            rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(26f, 16f));
+            rect.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(34f, 22f));
             var image = obj.AddComponent<UIImage>();
             image.raycastTarget = false;
             obj.SetActive(false);

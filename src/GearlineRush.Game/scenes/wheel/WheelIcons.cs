@@ -43,11 +43,14 @@ internal static class WheelIcons
 
     private static Texture Heart() => Paint("Life", Size, p =>
     {
-        var q = new Vector2(MathF.Abs(p.X), -p.Y * 1.1f + 0.25f);
-        var lobe = Vector2.Distance(q, new Vector2(0.42f, 0.35f)) < 0.45f;
-        var point = q.Y < 0.4f && q.Y > -0.85f && q.X < (q.Y + 0.85f) * 0.72f;
-        return lobe || point ? (Vector2.Distance(q, new Vector2(0.5f, 0.45f)) < 0.14f ? 1f : 0.6f) : -1f;
-    }, Color.FromHex("#ff5a5f"), Color.FromHex("#ffd0d2"));
+        // The classic implicit heart, y up, scaled to fill the icon.
+        var x = p.X * 1.25f;
+        var y = -p.Y * 1.25f + 0.15f;
+        var f = x * x + y * y - 1f;
+        if (f * f * f - x * x * y * y * y > 0f)
+            return -1f;
+        return Vector2.Distance(new Vector2(x, y), new Vector2(-0.45f, 0.55f)) < 0.22f ? 1f : 0.6f;
+    }, Color.FromHex("#ff5a5f"), Color.FromHex("#c81e3a"));
 
     private static Texture Bolt() => Paint("Energy", Size, p =>
     {

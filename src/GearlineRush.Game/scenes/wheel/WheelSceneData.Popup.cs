@@ -20,7 +20,7 @@ public static partial class WheelSceneData
         ScreenKit.Paint(ScreenKit.Stretched("Inner", card.transform, 18f), ScreenPalette.CardInner, 46f);
         var title = ScreenKit.Centred("Title", card.transform, new Vector2(0.5f, 0.12f), new Vector2(700f, 110f));
         ScreenKit.Outlined(ScreenKit.Label("Text", title.transform, "YOU WON!", 86f, ScreenPalette.Gold), 8f, ScreenPalette.GoldDark);
-        ScreenKit.Shape("Burst", card.transform, new Vector2(0.5f, 0.38f), new Vector2(300f), ScreenPalette.Gold.WithAlpha(0.16f), 150f);
+        ScreenKit.Shape("Burst", card.transform, new Vector2(0.5f, 0.38f), new Vector2(300f), ScreenPalette.Gold.WithAlpha(0.3f), 150f);
         var icon = ScreenKit.Paint(ScreenKit.Centred("Icon", card.transform, new Vector2(0.5f, 0.38f), new Vector2(220f)), Color.white);
         icon.preserveAspect = true;
         var amountBox = ScreenKit.Centred("AmountBox", card.transform, new Vector2(0.5f, 0.6f), new Vector2(600f, 120f));

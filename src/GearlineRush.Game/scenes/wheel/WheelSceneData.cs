@@ -26,13 +26,13 @@ public static partial class WheelSceneData
         var canvasObject = parent is null ? scene.CreateObject("WheelCanvas") : SceneObject.Create("WheelCanvas", parent);
         canvasObject.AddComponent<UICanvas>().sortOrder = CanvasSortOrder;
         var root = ScreenKit.Stretched("WheelPanel", canvasObject.transform);
-        ScreenKit.Paint(root, ScreenPalette.Ink.WithAlpha(0.96f), catchesPointer: true);
+        ScreenKit.Paint(root, ScreenPalette.Ink, catchesPointer: true);
+        ScreenKit.Shape("Halo", root.transform, WheelCentre, new Vector2(1300f), ScreenPalette.Card.WithAlpha(0.55f), 650f);
 
         var header = BuildHeader(root.transform);
         var wheel = BuildWheel(root.transform);
         var spin = ScreenKit.RaisedButton("SpinButton", root.transform, new Vector2(0.5f, 0.83f), new Vector2(520f, 150f), ScreenPalette.Go, "SPIN", 64f);
-        var cost = ScreenKit.Label("TurnCost", ScreenKit.Centred("TurnCostRow", root.transform, new Vector2(0.5f, 0.9f), new Vector2(600f, 60f)).transform,
-            "", 36f, ScreenPalette.Muted, bold: false);
+        var cost = BuildCost(root.transform);
         var close = ScreenKit.RaisedButton("CloseButton", root.transform, new Vector2(0.9f, 0.06f), new Vector2(120f, 120f), ScreenPalette.Fail, "X", 56f);
         var popup = BuildPopup(root.transform);
         var confetti = SceneData.Add<ConfettiBurst>(ScreenKit.Stretched("Confetti", root.transform), _ => { });
@@ -61,6 +61,18 @@ public static partial class WheelSceneData
         popup.Claim.onClick.Add(controller.ClaimReward);
         popup.ClaimWithAd.onClick.Add(controller.CallRewardedAd);
         return controller;
+    }
+
+    /// <summary>What a spin costs: a pill with a coin and the number.</summary>
+    private static UIText BuildCost(Transform root)
+    {
+        var row = ScreenKit.Centred("TurnCostRow", root, new Vector2(0.5f, 0.915f), new Vector2(360f, 76f));
+        ScreenKit.Paint(row, ScreenPalette.Pill, 38f);
+        ScreenKit.Label("Caption", ScreenKit.Placed("CaptionBox", row.transform, new Vector2(0f, 0.5f), new Vector2(34f, -30f), new Vector2(180f, 60f)).transform,
+            "SPIN COST", 32f, ScreenPalette.Muted, alignment: TextAnchor.MiddleLeft);
+        ScreenIcons.Coin("Coin", row.transform, new Vector2(0.72f, 0.5f), 46f);
+        return ScreenKit.Label("Cost", ScreenKit.Centred("CostBox", row.transform, new Vector2(0.87f, 0.5f), new Vector2(80f, 60f)).transform,
+            "", 40f, ScreenPalette.Gold);
     }
 
     private static (UIImage Icon, UIText Amount) BuildHeader(Transform root)
