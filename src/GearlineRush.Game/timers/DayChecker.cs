@@ -60,7 +60,7 @@ public sealed class DayChecker : Component
     /// <summary>Takes the server's offset, then picks up a stored period.</summary>
     private IEnumerator Synchronize(bool showIdle)
     {
-        var address = string.IsNullOrEmpty(worldTimeUrl) ? TimeEndpoints.Of(world).WorldTime : worldTimeUrl;
+        var address = string.IsNullOrEmpty(worldTimeUrl) ? TimeEndpoints.WorldTime(world) : worldTimeUrl;
         var request = world.Services.Get<GameHttpClient>().Get(address);
         yield return request;
         if (request.Succeeded && WorldTime.TryRead(request.Text, WallClock.Of(world).LocalTimeZone, out var serverLocal))

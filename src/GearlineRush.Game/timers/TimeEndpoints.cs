@@ -4,24 +4,24 @@ using GearlineRush.Platform.Scene;
 namespace GearlineRush.Game.Timers;
 
 /// <summary>
-/// Where the timers ask for the time: the world-time API ("/api/ip") and the publisher's time page
-/// ("/timemanager.php"). A host sets this as a world service to point them at real services;
-/// without it both are routes of the game-backend service, whose stand-ins answer for them.
+/// Where the timers ask for the time: the world-time API ("api/ip") and the publisher's time page
+/// ("timemanager.php"), from the world's service addresses (the service's stand-ins by default).
+/// Read at each request, since the service's address may come after start; empty when unknown.
 /// </summary>
-public sealed record TimeEndpoints(string WorldTime, string TimeManager)
+public static class TimeEndpoints
 {
-    public const string WorldTimePath = "api/ip";
+    public const string WorldTimeRoute = "api/ip";
+    public const string TimeManagerRoute = "timemanager.php";
 
-    public const string TimeManagerPath = "timemanager.php";
+    public static string WorldTime(World world) => Under(Addresses(world)?.WorldTime, WorldTimeRoute);
 
-    /// <summary>The world's settings; read at each request, since the service's address may come after start.</summary>
-    public static TimeEndpoints Of(World world)
+    public static string TimeManager(World world)
     {
-        if (world.Services.GetOrDefault<TimeEndpoints>() is { } configured)
-            return configured;
-        var backend = world.Services.GetOrDefault<ServiceAddresses>()?.GameBackend;
-        return backend is null
-            ? new TimeEndpoints("", "")
-            : new TimeEndpoints(new Uri(backend, WorldTimePath).ToString(), new Uri(backend, TimeManagerPath).ToString());
+        var addresses = Addresses(world);
+        return Under(addresses?.TimeEndpoint ?? addresses?.GameBackend, TimeManagerRoute);
     }
+
+    private static ServiceAddresses? Addresses(World world) => world.Services.GetOrDefault<ServiceAddresses>();
+
+    private static string Under(Uri? root, string route) => root is null ? "" : new Uri(root, route).ToString();
 }

@@ -37,7 +37,7 @@ public sealed class TimeManger : Component
     /// <summary>Asks the world-time service; whatever the outcome, the texts then show the last good server time.</summary>
     public IEnumerator getMyTime()
     {
-        var request = Http().Get(Address(worldTimeUrl, TimeEndpoints.Of(world).WorldTime));
+        var request = Http().Get(Address(worldTimeUrl, TimeEndpoints.WorldTime(world)));
         yield return request;
         if (request.Succeeded && WorldTime.TryRead(request.Text, WallClock.Of(world).LocalTimeZone, out var local))
             serverTime = local;
@@ -60,7 +60,7 @@ public sealed class TimeManger : Component
     public IEnumerator getTime()
     {
         PlatformLog.Info("connecting to php");
-        var request = Http().Get(Address(_url, TimeEndpoints.Of(world).TimeManager));
+        var request = Http().Get(Address(_url, TimeEndpoints.TimeManager(world)));
         yield return request;
         PlatformLog.Info(request.Succeeded ? "got the php information" : "Error");
         SetTimeData(request.Text, '/');

@@ -1,6 +1,7 @@
 using GearlineRush.Game.Scenes;
 using GearlineRush.Game.Timers;
 using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Net;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Services;
 using GearlineRush.Platform.Storage;
@@ -30,10 +31,12 @@ public sealed class TimerWorld : IDisposable
         });
         Clock = new FakeTimeProvider(deviceNow.ToUniversalTime());
         Clock.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById(zone));
-        World.Services.Set<TimeProvider>(Clock);
-        AnswerPath = Path.Combine(Folder, "world-time.json");
-        TimeManagerPath = Path.Combine(Folder, "timemanager.txt");
-        World.Services.Set(new TimeEndpoints(new Uri(AnswerPath).ToString(), new Uri(TimeManagerPath).ToString()));
+        World.WallClock = Clock;
+        // The addresses point at files: "api/ip" and "timemanager.php" under a folder of answers.
+        var answers = Directory.CreateDirectory(Path.Combine(Folder, "answers", "api")).Parent!.FullName + "/";
+        AnswerPath = Path.Combine(answers, "api", "ip");
+        TimeManagerPath = Path.Combine(answers, "timemanager.php");
+        World.Services.Set(new ServiceAddresses(new Uri(answers)) { WorldTime = new Uri(answers), TimeEndpoint = new Uri(answers) });
     }
 
     public string Folder { get; }

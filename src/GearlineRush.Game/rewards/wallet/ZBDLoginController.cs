@@ -140,8 +140,9 @@ public sealed class ZBDLoginController : Component
     {
         if (!string.IsNullOrEmpty(baseUrl))
             return baseUrl;
-        var backend = world.Services.GetOrDefault<ServiceAddresses>()?.GameBackend;
-        return backend is null ? "" : new Uri(backend, WalletServicePath).ToString();
+        var addresses = world.Services.GetOrDefault<ServiceAddresses>();
+        var wallet = addresses?.WalletService ?? (addresses?.GameBackend is { } backend ? new Uri(backend, WalletServicePath) : null);
+        return wallet is null ? "" : wallet.AbsoluteUri.TrimEnd('/') + "/";
     }
 
     private string RedirectAddress()

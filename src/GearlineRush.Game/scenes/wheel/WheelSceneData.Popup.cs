@@ -13,20 +13,20 @@ public static partial class WheelSceneData
     /// <summary>The prize popup over a dimmer: the prize's icon and amount, claim directly or after an ad.</summary>
     private static Popup BuildPopup(Transform root)
     {
-        var panel = ScreenKit.Stretched("PopupPanel", root);
-        ScreenKit.Paint(panel, ScreenPalette.Dim, catchesPointer: true);
-        var card = ScreenKit.Centred("Card", panel.transform, new Vector2(0.5f, 0.48f), new Vector2(820f, 860f));
-        ScreenKit.Paint(card, ScreenPalette.Card, 60f);
-        ScreenKit.Paint(ScreenKit.Stretched("Inner", card.transform, 18f), ScreenPalette.CardInner, 46f);
-        var title = ScreenKit.Centred("Title", card.transform, new Vector2(0.5f, 0.12f), new Vector2(700f, 110f));
-        ScreenKit.Outlined(ScreenKit.Label("Text", title.transform, "YOU WON!", 86f, ScreenPalette.Gold), 8f, ScreenPalette.GoldDark);
-        ScreenKit.Shape("Burst", card.transform, new Vector2(0.5f, 0.38f), new Vector2(300f), ScreenPalette.Gold.WithAlpha(0.3f), 150f);
-        var icon = ScreenKit.Paint(ScreenKit.Centred("Icon", card.transform, new Vector2(0.5f, 0.38f), new Vector2(220f)), Color.white);
+        var panel = UIFactory.Stretched("PopupPanel", root);
+        UIFactory.Paint(panel, ScreenPalette.Dim, catchesPointer: true);
+        var card = UIFactory.Centred("Card", panel.transform, new Vector2(0.5f, 0.48f), new Vector2(820f, 860f));
+        UIFactory.Paint(card, ScreenPalette.Card, 60f);
+        UIFactory.Paint(UIFactory.Stretched("Inner", card.transform, 18f), ScreenPalette.CardInner, 46f);
+        var title = UIFactory.Centred("Title", card.transform, new Vector2(0.5f, 0.12f), new Vector2(700f, 110f));
+        UIFactory.Outlined(UIFactory.Label("Text", title.transform, "YOU WON!", 86f, ScreenPalette.Gold), 8f, ScreenPalette.GoldDark);
+        UIFactory.Shape("Burst", card.transform, new Vector2(0.5f, 0.38f), new Vector2(300f), ScreenPalette.Gold.WithAlpha(0.3f), 150f);
+        var icon = UIFactory.Paint(UIFactory.Centred("Icon", card.transform, new Vector2(0.5f, 0.38f), new Vector2(220f)), Color.white);
         icon.preserveAspect = true;
-        var amountBox = ScreenKit.Centred("AmountBox", card.transform, new Vector2(0.5f, 0.6f), new Vector2(600f, 120f));
-        var amount = ScreenKit.Outlined(ScreenKit.Label("Amount", amountBox.transform, "", 96f, Color.white), 6f, ScreenPalette.Ink);
-        var claim = ScreenKit.RaisedButton("ClaimButton", card.transform, new Vector2(0.5f, 0.75f), new Vector2(560f, 120f), ScreenPalette.Go, "CLAIM", 54f);
-        var withAd = ScreenKit.RaisedButton("ClaimWithAdButton", card.transform, new Vector2(0.5f, 0.9f), new Vector2(560f, 110f), ScreenPalette.Sky, "CLAIM WITH AD", 44f);
+        var amountBox = UIFactory.Centred("AmountBox", card.transform, new Vector2(0.5f, 0.6f), new Vector2(600f, 120f));
+        var amount = UIFactory.Outlined(UIFactory.Label("Amount", amountBox.transform, "", 96f, Color.white), 6f, ScreenPalette.Ink);
+        var claim = UIFactory.RaisedButton("ClaimButton", card.transform, new Vector2(0.5f, 0.75f), new Vector2(560f, 120f), ScreenPalette.Go, "CLAIM", 54f);
+        var withAd = UIFactory.RaisedButton("ClaimWithAdButton", card.transform, new Vector2(0.5f, 0.9f), new Vector2(560f, 110f), ScreenPalette.Sky, "CLAIM WITH AD", 44f);
         panel.SetActive(false);
         return new Popup(panel, icon, amount, claim, withAd);
     }

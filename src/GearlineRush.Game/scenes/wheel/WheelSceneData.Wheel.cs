@@ -14,22 +14,22 @@ public static partial class WheelSceneData
     /// <summary>The rim and the turning disc (the pieces' parent), the hub and the pointer over them.</summary>
     private static SceneObject BuildWheel(Transform root)
     {
-        var frame = ScreenKit.Centred("WheelFrame", root, WheelCentre, new Vector2(WheelDiameter + 60f));
-        ScreenKit.Paint(ScreenKit.Stretched("Glow", frame.transform, -24f), ScreenPalette.Gold.WithAlpha(0.18f), 9999f);
-        ScreenKit.Paint(ScreenKit.Stretched("Rim", frame.transform), ScreenPalette.GoldDark, 9999f);
-        ScreenKit.Paint(ScreenKit.Stretched("RimFace", frame.transform, 10f), ScreenPalette.Gold, 9999f);
+        var frame = UIFactory.Centred("WheelFrame", root, WheelCentre, new Vector2(WheelDiameter + 60f));
+        UIFactory.Paint(UIFactory.Stretched("Glow", frame.transform, -24f), ScreenPalette.Gold.WithAlpha(0.18f), 9999f);
+        UIFactory.Paint(UIFactory.Stretched("Rim", frame.transform), ScreenPalette.GoldDark, 9999f);
+        UIFactory.Paint(UIFactory.Stretched("RimFace", frame.transform, 10f), ScreenPalette.Gold, 9999f);
         for (var i = 0; i < 16; i++)
         {
             var a = i * MathF.PI / 8f;
             var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (WheelDiameter / 2f + 12f);
-            ScreenKit.Shape("Bulb" + i, frame.transform, new Vector2(0.5f), new Vector2(22f), i % 2 == 0 ? Color.white : ScreenPalette.Fail, 11f, offset: at);
+            UIFactory.Shape("Bulb" + i, frame.transform, new Vector2(0.5f), new Vector2(22f), i % 2 == 0 ? Color.white : ScreenPalette.Fail, 11f, offset: at);
         }
-        var disc = ScreenKit.Centred("Wheel", frame.transform, new Vector2(0.5f), new Vector2(WheelDiameter - 20f));
-        ScreenKit.Paint(disc, ScreenPalette.CardInner, 9999f);
+        var disc = UIFactory.Centred("Wheel", frame.transform, new Vector2(0.5f), new Vector2(WheelDiameter - 20f));
+        UIFactory.Paint(disc, ScreenPalette.CardInner, 9999f);
 
-        var hub = ScreenKit.Shape("Hub", frame.transform, new Vector2(0.5f), new Vector2(150f), ScreenPalette.GoldDark, 75f);
-        ScreenKit.Shape("HubFace", hub.transform, new Vector2(0.5f), new Vector2(120f), ScreenPalette.Gold, 60f);
-        ScreenKit.Shape("HubDot", hub.transform, new Vector2(0.5f), new Vector2(44f), Color.white, 22f);
+        var hub = UIFactory.Shape("Hub", frame.transform, new Vector2(0.5f), new Vector2(150f), ScreenPalette.GoldDark, 75f);
+        UIFactory.Shape("HubFace", hub.transform, new Vector2(0.5f), new Vector2(120f), ScreenPalette.Gold, 60f);
+        UIFactory.Shape("HubDot", hub.transform, new Vector2(0.5f), new Vector2(44f), Color.white, 22f);
         BuildPointer(frame.transform);
         return disc;
     }
@@ -40,33 +40,33 @@ public static partial class WheelSceneData
     /// </summary>
     private static void BuildPointer(Transform frame)
     {
-        var pointer = ScreenKit.Centred("Pointer", frame, new Vector2(0.5f, 0f), new Vector2(90f, 130f), new Vector2(0f, 34f));
-        ScreenKit.Shape("Shadow", pointer.transform, new Vector2(0.5f, 0.55f), new Vector2(74f), ScreenPalette.Shade(ScreenPalette.Fail, 0.55f), 10f, 45f, new Vector2(0f, 8f));
-        ScreenKit.Shape("Tip", pointer.transform, new Vector2(0.5f, 0.55f), new Vector2(74f), ScreenPalette.Fail, 10f, 45f);
-        ScreenKit.Shape("Cap", pointer.transform, new Vector2(0.5f, 0.3f), new Vector2(70f), ScreenPalette.Fail, 35f);
-        ScreenKit.Shape("Gem", pointer.transform, new Vector2(0.5f, 0.3f), new Vector2(30f), Color.white, 15f);
+        var pointer = UIFactory.Centred("Pointer", frame, new Vector2(0.5f, 0f), new Vector2(90f, 130f), new Vector2(0f, 34f));
+        UIFactory.Shape("Shadow", pointer.transform, new Vector2(0.5f, 0.55f), new Vector2(74f), UIFactory.Shade(ScreenPalette.Fail, 0.55f), 10f, 45f, new Vector2(0f, 8f));
+        UIFactory.Shape("Tip", pointer.transform, new Vector2(0.5f, 0.55f), new Vector2(74f), ScreenPalette.Fail, 10f, 45f);
+        UIFactory.Shape("Cap", pointer.transform, new Vector2(0.5f, 0.3f), new Vector2(70f), ScreenPalette.Fail, 35f);
+        UIFactory.Shape("Gem", pointer.transform, new Vector2(0.5f, 0.3f), new Vector2(30f), Color.white, 15f);
     }
 
     /// <summary>One piece: a 45° slice centred on the left, its icon and amount reading upright when it is under the pointer.</summary>
     private static SceneObject Piece(Transform wheel)
     {
-        var piece = ScreenKit.Stretched("Piece", wheel);
-        var slice = ScreenKit.Stretched("Slice", piece.transform, 6f);
+        var piece = UIFactory.Stretched("Piece", wheel);
+        var slice = UIFactory.Stretched("Slice", piece.transform, 6f);
         slice.transform.localEulerAngles = new Vector3(0f, 0f, WheelMath.PieceSpacing / 2f);
-        var background = ScreenKit.Paint(slice, Color.white, 9999f);
+        var background = UIFactory.Paint(slice, Color.white, 9999f);
         background.fillMethod = FillMethod.Radial360;
         background.fillOrigin = FillOrigin.Left;
         background.fillClockwise = true;
         background.fillAmount = 1f / WheelMath.PieceCount;
-        ScreenKit.Shape("Edge", piece.transform, new Vector2(0.5f), new Vector2(PieceRadius, 6f), Color.white.WithAlpha(0.55f), 3f,
+        UIFactory.Shape("Edge", piece.transform, new Vector2(0.5f), new Vector2(PieceRadius, 6f), Color.white.WithAlpha(0.55f), 3f,
             WheelMath.PieceSpacing / 2f + 180f, Rotated(new Vector2(-PieceRadius / 2f, 0f), WheelMath.PieceSpacing / 2f));
 
-        var icon = ScreenKit.Paint(ScreenKit.Centred("Icon", piece.transform, new Vector2(0.5f), new Vector2(120f), new Vector2(-PieceRadius * 0.56f, 0f)), Color.white);
+        var icon = UIFactory.Paint(UIFactory.Centred("Icon", piece.transform, new Vector2(0.5f), new Vector2(120f), new Vector2(-PieceRadius * 0.56f, 0f)), Color.white);
         icon.preserveAspect = true;
         icon.transform.localEulerAngles = new Vector3(0f, 0f, -WheelMath.PointerAngle);
-        var amountBox = ScreenKit.Centred("AmountBox", piece.transform, new Vector2(0.5f), new Vector2(180f, 70f), new Vector2(-PieceRadius * 0.84f, 0f));
+        var amountBox = UIFactory.Centred("AmountBox", piece.transform, new Vector2(0.5f), new Vector2(180f, 70f), new Vector2(-PieceRadius * 0.84f, 0f));
         amountBox.transform.localEulerAngles = new Vector3(0f, 0f, -WheelMath.PointerAngle);
-        var amount = ScreenKit.Outlined(ScreenKit.Label("Amount", amountBox.transform, "", 54f, Color.white), 5f, ScreenPalette.Ink.WithAlpha(0.6f));
+        var amount = UIFactory.Outlined(UIFactory.Label("Amount", amountBox.transform, "", 54f, Color.white), 5f, ScreenPalette.Ink.WithAlpha(0.6f));
 
         SceneData.Add<PieceObject>(piece, p =>
         {

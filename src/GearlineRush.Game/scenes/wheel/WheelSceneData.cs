@@ -25,17 +25,17 @@ public static partial class WheelSceneData
     {
         var canvasObject = parent is null ? scene.CreateObject("WheelCanvas") : SceneObject.Create("WheelCanvas", parent);
         canvasObject.AddComponent<UICanvas>().sortOrder = CanvasSortOrder;
-        var root = ScreenKit.Stretched("WheelPanel", canvasObject.transform);
-        ScreenKit.Paint(root, ScreenPalette.Ink, catchesPointer: true);
-        ScreenKit.Shape("Halo", root.transform, WheelCentre, new Vector2(1300f), ScreenPalette.Card.WithAlpha(0.55f), 650f);
+        var root = UIFactory.Stretched("WheelPanel", canvasObject.transform);
+        UIFactory.Paint(root, ScreenPalette.Ink, catchesPointer: true);
+        UIFactory.Shape("Halo", root.transform, WheelCentre, new Vector2(1300f), ScreenPalette.Card.WithAlpha(0.55f), 650f);
 
         var header = BuildHeader(root.transform);
         var wheel = BuildWheel(root.transform);
-        var spin = ScreenKit.RaisedButton("SpinButton", root.transform, new Vector2(0.5f, 0.83f), new Vector2(520f, 150f), ScreenPalette.Go, "SPIN", 64f);
+        var spin = UIFactory.RaisedButton("SpinButton", root.transform, new Vector2(0.5f, 0.83f), new Vector2(520f, 150f), ScreenPalette.Go, "SPIN", 64f);
         var cost = BuildCost(root.transform);
-        var close = ScreenKit.RaisedButton("CloseButton", root.transform, new Vector2(0.9f, 0.06f), new Vector2(120f, 120f), ScreenPalette.Fail, "X", 56f);
+        var close = UIFactory.RaisedButton("CloseButton", root.transform, new Vector2(0.9f, 0.06f), new Vector2(120f, 120f), ScreenPalette.Fail, "X", 56f);
         var popup = BuildPopup(root.transform);
-        var confetti = SceneData.Add<ConfettiBurst>(ScreenKit.Stretched("Confetti", root.transform), _ => { });
+        var confetti = SceneData.Add<ConfettiBurst>(UIFactory.Stretched("Confetti", root.transform), _ => { });
 
         var controller = SceneData.Add<GameController>(root, c =>
         {
@@ -66,26 +66,26 @@ public static partial class WheelSceneData
     /// <summary>What a spin costs: a pill with a coin and the number.</summary>
     private static UIText BuildCost(Transform root)
     {
-        var row = ScreenKit.Centred("TurnCostRow", root, new Vector2(0.5f, 0.915f), new Vector2(360f, 76f));
-        ScreenKit.Paint(row, ScreenPalette.Pill, 38f);
-        ScreenKit.Label("Caption", ScreenKit.Placed("CaptionBox", row.transform, new Vector2(0f, 0.5f), new Vector2(34f, -30f), new Vector2(180f, 60f)).transform,
+        var row = UIFactory.Centred("TurnCostRow", root, new Vector2(0.5f, 0.915f), new Vector2(360f, 76f));
+        UIFactory.Paint(row, ScreenPalette.Pill, 38f);
+        UIFactory.Label("Caption", UIFactory.Placed("CaptionBox", row.transform, new Vector2(0f, 0.5f), new Vector2(34f, -30f), new Vector2(180f, 60f)).transform,
             "SPIN COST", 32f, ScreenPalette.Muted, alignment: TextAnchor.MiddleLeft);
         ScreenIcons.Coin("Coin", row.transform, new Vector2(0.72f, 0.5f), 46f);
-        return ScreenKit.Label("Cost", ScreenKit.Centred("CostBox", row.transform, new Vector2(0.87f, 0.5f), new Vector2(80f, 60f)).transform,
+        return UIFactory.Label("Cost", UIFactory.Centred("CostBox", row.transform, new Vector2(0.87f, 0.5f), new Vector2(80f, 60f)).transform,
             "", 40f, ScreenPalette.Gold);
     }
 
     private static (UIImage Icon, UIText Amount) BuildHeader(Transform root)
     {
-        var title = ScreenKit.Centred("Title", root, new Vector2(0.5f, 0.07f), new Vector2(760f, 110f));
-        ScreenKit.Outlined(ScreenKit.Label("Text", title.transform, "LUCKY WHEEL", 84f, ScreenPalette.Gold), 8f, ScreenPalette.GoldDark);
-        var jackpot = ScreenKit.Centred("Header", root, new Vector2(0.5f, 0.155f), new Vector2(520f, 110f));
-        ScreenKit.Paint(jackpot, ScreenPalette.Pill, 55f);
-        ScreenKit.Label("Caption", ScreenKit.Placed("CaptionBox", jackpot.transform, new Vector2(0f, 0.5f), new Vector2(40f, -30f), new Vector2(260f, 60f)).transform,
+        var title = UIFactory.Centred("Title", root, new Vector2(0.5f, 0.07f), new Vector2(760f, 110f));
+        UIFactory.Outlined(UIFactory.Label("Text", title.transform, "LUCKY WHEEL", 84f, ScreenPalette.Gold), 8f, ScreenPalette.GoldDark);
+        var jackpot = UIFactory.Centred("Header", root, new Vector2(0.5f, 0.155f), new Vector2(520f, 110f));
+        UIFactory.Paint(jackpot, ScreenPalette.Pill, 55f);
+        UIFactory.Label("Caption", UIFactory.Placed("CaptionBox", jackpot.transform, new Vector2(0f, 0.5f), new Vector2(40f, -30f), new Vector2(260f, 60f)).transform,
             "JACKPOT", 40f, ScreenPalette.Muted, alignment: TextAnchor.MiddleLeft);
-        var icon = ScreenKit.Paint(ScreenKit.Centred("Icon", jackpot.transform, new Vector2(0.62f, 0.5f), new Vector2(80f, 80f)), Color.white);
+        var icon = UIFactory.Paint(UIFactory.Centred("Icon", jackpot.transform, new Vector2(0.62f, 0.5f), new Vector2(80f, 80f)), Color.white);
         icon.preserveAspect = true;
-        var amount = ScreenKit.Label("Amount", ScreenKit.Centred("AmountBox", jackpot.transform, new Vector2(0.84f, 0.5f), new Vector2(160f, 80f)).transform,
+        var amount = UIFactory.Label("Amount", UIFactory.Centred("AmountBox", jackpot.transform, new Vector2(0.84f, 0.5f), new Vector2(160f, 80f)).transform,
             "", 52f, ScreenPalette.Gold, alignment: TextAnchor.MiddleLeft);
         icon.sceneObject.SetActive(false);
         amount.sceneObject.SetActive(false);
