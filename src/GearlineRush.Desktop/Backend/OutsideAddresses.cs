@@ -17,9 +17,12 @@ public sealed record OutsideAddresses(Uri? ProbePage, Uri? PublisherHost)
         Setting(options.ProbeUrl, ProbeEnvironmentVariable),
         Setting(options.PublisherHost, PublisherEnvironmentVariable) is { } host ? new Uri(host.AbsoluteUri.TrimEnd('/') + "/") : null);
 
-    /// <summary>The service addresses of a world whose game backend is at <paramref name="backend"/>.</summary>
-    public ServiceAddresses For(Uri? backend, bool backendStarting) =>
-        new(backend) { BackendStarting = backendStarting, ConnectivityProbe = ProbePage, PublisherHost = PublisherHost };
+    /// <summary><paramref name="addresses"/> with the probe page and publisher host set here, where they are.</summary>
+    public ServiceAddresses Over(ServiceAddresses addresses) => addresses with
+    {
+        Probe = ProbePage ?? addresses.Probe,
+        TimeEndpoint = PublisherHost ?? addresses.TimeEndpoint,
+    };
 
     public static Uri? ParseHttp(string text) =>
         Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) ? uri : null;

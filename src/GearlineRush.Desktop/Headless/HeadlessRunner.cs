@@ -1,9 +1,12 @@
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Desktop.Startup;
+using GearlineRush.Game.Rewards;
 using GearlineRush.Game.Run;
 using GearlineRush.Game.Run.Autoplay;
+using GearlineRush.Game.Scenes;
 using GearlineRush.Platform.Hosting;
 using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Net;
 using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Desktop.Headless;
@@ -52,6 +55,8 @@ public sealed class HeadlessRunner
         while (!_stopRequested && !world.QuitRequested && !session.Finished && (_options.Frames is not { } limit || host.FramesRun < limit))
         {
             host.StepFrame();
+            PaceWhileLoggingIn();
+            PaceWhileStartingUp(world);
             if (!saveReported && SaveDataHandler.Instance is not null)
             {
                 saveReported = true;
@@ -59,6 +64,27 @@ public sealed class HeadlessRunner
             }
         }
         return host.FramesRun;
+    }
+
+    /// <summary>
+    /// Frames run far faster than the wall clock here; while the rewards login is under way they
+    /// keep its pace, so a bot's level ends after the login as a player's does, and its token reaches the service.
+    /// </summary>
+    private void PaceWhileLoggingIn()
+    {
+        if (!_options.Realtime && PlayfabGameController.Instance is { IsLoginUnderWay: true })
+            Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
+    }
+
+    /// <summary>
+    /// The start-up scene reads its files and asks the network off the main thread; while it
+    /// waits for them frames keep the wall clock's pace, so a short run still reaches the game.
+    /// </summary>
+    private void PaceWhileStartingUp(World world)
+    {
+        if (!_options.Realtime && world.Scenes.activeScene.name == GameScenes.StartupSceneName
+            && world.Services.GetOrDefault<GameHttpClient>() is { PendingCount: > 0 })
+            Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
     }
 
     private static void ReportSave(Log log, string when)

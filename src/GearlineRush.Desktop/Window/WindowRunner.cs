@@ -37,6 +37,7 @@ public static class WindowRunner
         else if (start is not null)
         {
             var session = start.Session;
+            Screens.ScreenPreview.Attach(world, window.Screen);
             session.Ended += () =>
             {
                 Console.WriteLine(session.SummaryJson);

@@ -1,5 +1,6 @@
 using GearlineRush.Game.Scenes.Run;
 using GearlineRush.Game.Scenes.Screens;
+using GearlineRush.Game.Scenes.Social;
 using GearlineRush.Game.Scenes.Startup;
 using GearlineRush.Platform.Scene;
 
@@ -26,5 +27,7 @@ public static class GameScenes
         SaveSceneData.Build(scene);
         RunScene.Build(scene);
         ScreensSceneData.Build(scene);
+        NoticesSceneData.Build(scene);
+        RewardsSceneData.Build(scene);
     }
 }

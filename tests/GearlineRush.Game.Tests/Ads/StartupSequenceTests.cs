@@ -47,7 +47,7 @@ public sealed class StartupSequenceTests
     public void A_probe_that_never_answers_lets_the_game_in_just_after_its_time_out()
     {
         using var silent = new LocalEndpoint(silent: true);
-        using var world = new StartupWorld(new ServiceAddresses(null) { ConnectivityProbe = new Uri(silent.Root, "generate_204") }).Start();
+        using var world = new StartupWorld(new ServiceAddresses(null) { Probe = new Uri(silent.Root, "generate_204") }).Start();
 
         world.Host.RunSeconds(9.9f);
         Assert.False(world.InNextScene);
@@ -62,7 +62,7 @@ public sealed class StartupSequenceTests
     public void While_the_host_still_starts_the_service_the_probe_waits_within_its_time_out()
     {
         using var endpoint = new LocalEndpoint().Answer("/generate_204", 204);
-        using var world = new StartupWorld(new ServiceAddresses(null) { BackendStarting = true }).Start();
+        using var world = new StartupWorld(new ServiceAddresses(null) { IsStarting = true }).Start();
 
         world.Host.RunSeconds(3f);
         Assert.False(world.InNextScene);

@@ -89,6 +89,35 @@ public class PointerTests
         Assert.Equal(levelText, world.Screens.levelIDText!.text);
     }
 
+    /// <summary>A quick tap, a remote desktop or synthetic input: the press and the release reach the host before one frame.</summary>
+    private static void TapWithinOneFrame(ScreensWorld world, Vector2 at)
+    {
+        var input = InputState.Of(world.World);
+        input.SetPointer(at, held: true);
+        input.SetPointer(at, held: false);
+        world.Host.RunFrames(2);
+    }
+
+    [Theory]
+    [InlineData("settings button")]
+    [InlineData("next button")]
+    public void A_press_and_release_within_one_frame_is_a_click(string button)
+    {
+        using var world = Ready();
+        if (button == "next button")
+        {
+            LevelManager.Instance!.OnLevelComplet();
+            world.Seconds(1f);
+            TapWithinOneFrame(world, ResultButton);
+            Assert.False(world.Screens.levelCompletePanel!.activeSelf);
+        }
+        else
+        {
+            TapWithinOneFrame(world, SettingsButton);
+            Assert.True(world.Screens._settingsMenu!.settings!.activeSelf);
+        }
+    }
+
     [Fact]
     public void The_settings_window_switch_and_close_button_take_the_press_while_the_game_is_paused()
     {

@@ -1,13 +1,15 @@
 using System.Numerics;
-using GearlineRush.Platform;
 using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
-using GearlineRush.Platform.UI;
 
-namespace GearlineRush.Game.Scenes.Screens;
+namespace GearlineRush.Platform.UI;
 
-/// <summary>Small builders for UI elements in reference units (1080×1920, y down).</summary>
-internal static class ScreenKit
+/// <summary>
+/// The styled kit the game's screens are assembled from, in reference units (1080×1920, y down):
+/// elements placed by anchor, painted shapes, bold labels with outlines, buttons that brighten under
+/// the pointer and darken when pressed, raised buttons.
+/// </summary>
+public static partial class UIFactory
 {
     public static SceneObject Element(string name, Transform parent)
     {
@@ -94,14 +96,18 @@ internal static class ScreenKit
     {
         var root = Centred(name, parent, anchor, size);
         var radius = size.Y * 0.45f;
-        var shadow = Paint(Stretched("Shadow", root.transform), ScreenPalette.Shade(face, 0.62f), radius);
+        var shadow = Paint(Stretched("Shadow", root.transform), Shade(face, 0.62f), radius);
         shadow.rect.anchoredPosition = new Vector2(0f, 14f);
         var body = Stretched("Face", root.transform);
         var image = Paint(body, face, radius, catchesPointer: true);
         Shape("Shine", body.transform, new Vector2(0.5f, 0.28f), new Vector2(size.X - 60f, size.Y * 0.22f), Color.white.WithAlpha(0.22f), size.Y * 0.11f);
-        Outlined(Label("Caption", body.transform, caption, fontSize, Color.white), 5f, ScreenPalette.Shade(face, 0.45f));
+        Outlined(Label("Caption", body.transform, caption, fontSize, Color.white), 5f, Shade(face, 0.45f));
         var button = Clickable(body);
         button.targetGraphic = image;
         return button;
     }
+
+    /// <summary>The colour darkened to <paramref name="brightness"/>, fully opaque.</summary>
+    public static Color Shade(Color color, float brightness) =>
+        new(color.r * brightness, color.g * brightness, color.b * brightness);
 }
