@@ -20,5 +20,6 @@ public static class GameScenes
         RunScene.Build(scene);
         ScreensSceneData.Build(scene);
         NoticesSceneData.Build(scene);
+        RewardsSceneData.Build(scene);
     }
 }

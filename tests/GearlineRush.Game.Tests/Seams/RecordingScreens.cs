@@ -40,5 +40,11 @@ internal sealed class RecordingScreens : IRunScreens, IPalorLedger
 
     public void OnBubleFX(Transform target, float duration, float from, float to) => Calls.Add($"bubble {target.name} {duration} {from} {to}");
 
-    public void AddPalor(float amount, string description, bool isTournament) => Calls.Add($"palor {amount} {description} {isTournament}");
+    public void AddPalor(int score, string type, bool isTrounament) => Calls.Add($"palor {score} {type} {isTrounament}");
+
+    public bool TryGetReportedBalances(out int sats, out float palor)
+    {
+        (sats, palor) = (0, 0f);
+        return false;
+    }
 }
