@@ -1,4 +1,5 @@
 using System.Numerics;
+using GearlineRush.Game.Rewards;
 using GearlineRush.Game.Run;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
@@ -30,6 +31,9 @@ public class PointerTests
         world.World.AddSystem(new UIEventSystem());
         // The loading screen covers everything until it has filled and faded.
         world.Seconds(2f);
+        // The player closes the rewards introductions that a first start shows over the start panel.
+        PlayfabGameController.Instance!.EarnSatPanel!.SetActive(false);
+        PlayfabGameController.Instance.TutorialPanel!.SetActive(false);
         return world;
     }
 

@@ -91,7 +91,7 @@ public static partial class RewardsScreensSceneData
         var palor = Line("Palor", card.transform, new Vector2(0f, 0.5f), new Vector2(440f, 64f), "0 palor", 46f, ScreenPalette.Sky, TextAnchor.MiddleLeft, bold: false, offset: new Vector2(455f, 12f));
         var sats = Line("Sats", card.transform, new Vector2(0f, 0.5f), new Vector2(440f, 64f), "0 sats", 46f, ScreenPalette.Gold, TextAnchor.MiddleLeft, bold: false, offset: new Vector2(455f, 80f));
         var tournament = RaisedButton("TournamentBot", card.transform, new Vector2(1f, 0.5f), new Vector2(250f, 150f), ScreenPalette.Go, "PLAY\nTOURNEY", 42f);
-        tournament.transform.parent!.GetComponent<UIRect>()!.anchoredPosition = new Vector2(-150f, 0f);
+        tournament.transform.parent!.sceneObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(-150f, 0f);
         return new CardParts(card, name, palor, sats, tournament);
     }
 
@@ -107,9 +107,9 @@ public static partial class RewardsScreensSceneData
             Referral: At(0, 1, "ReferralBot", ScreenPalette.Retry, "INVITE\n& EARN", "+", soon: false),
             Follow: At(1, 1, "FollowAndWinBot", ScreenPalette.Fail, "FOLLOW\n& WIN", "@", soon: false),
             Withdraw: At(0, 2, "WithdrawBot", ScreenPalette.Off, "WITHDRAW", "$", soon: true),
-            CashOut: At(1, 2, "CashOutBot", ScreenPalette.Off, "CASH OUT", "\u20bf", soon: true),
-            Wheel: At(0, 3, "WheelBot", ScreenPalette.Off, "LUCKY\nWHEEL", "\u25ce", soon: true),
-            Share: At(1, 3, "ShareBot", ScreenPalette.Off, "SHARE", "\u21aa", soon: true));
+            CashOut: Tile("CashOutBot", grid.transform, new Vector2(0.76f, 2.5f / 4f), size, ScreenPalette.Off, "CASH OUT", slot => ScreenIcons.Coin("Coin", slot, Middle, 96f), soon: true),
+            Wheel: Tile("WheelBot", grid.transform, new Vector2(0.24f, 3.5f / 4f), size, ScreenPalette.Off, "LUCKY\nWHEEL", slot => ScreenIcons.Gear("Gear", slot, Middle, 96f, ScreenPalette.Gold, ScreenPalette.Off), soon: true),
+            Share: Tile("ShareBot", grid.transform, new Vector2(0.76f, 3.5f / 4f), size, ScreenPalette.Off, "SHARE", slot => Badge(slot, Shade(ScreenPalette.Sky, 0.7f), ">"), soon: true));
     }
 
     /// <summary>A hand and a bubble pointing at the menu card's tournament button; a press anywhere closes it.</summary>
@@ -118,13 +118,14 @@ public static partial class RewardsScreensSceneData
         var overlay = Stretched("LeaderboardTutorial", hub);
         Paint(overlay, ScreenPalette.Dim, catchesPointer: true);
         overlay.SetActive(false);
-        var bubble = Centred("Bubble", overlay.transform, new Vector2(0.5f, 0f), new Vector2(820f, 220f), new Vector2(-60f, 1040f));
+        var bubble = Centred("Bubble", overlay.transform, new Vector2(0.5f, 0f), new Vector2(820f, 220f), new Vector2(0f, 1010f));
         Paint(bubble, ScreenPalette.White, 50f);
         var text = ScreenWidgets.Paragraph("Text", bubble.transform, Middle, new Vector2(760f, 190f), "Join the weekly tournament and the top player wins 17000 sats!", 48f, ScreenPalette.Ink);
         text.bold = true;
-        var hand = ScreenIcons.Hand("Hand", overlay.transform, new Vector2(0.5f, 0f), 170f, new Vector2(330f, 860f));
-        hand.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
-        hand.AddComponent<SwayLoop>().reach = 30f;
+        var ring = Centred("Ring", overlay.transform, new Vector2(0.5f, 0f), new Vector2(290f, 190f), new Vector2(340f, 660f));
+        Paint(ring, ScreenPalette.Gold.WithAlpha(0.35f), 95f);
+        ring.AddComponent<PulseLoop>().pulseScale = 1.1f;
+        ScreenIcons.Hand("Hand", overlay.transform, new Vector2(0.5f, 0f), 170f, new Vector2(360f, 820f)).AddComponent<SwayLoop>().reach = 30f;
         Clickable(overlay, () => overlay.SetActive(false));
         return overlay;
     }

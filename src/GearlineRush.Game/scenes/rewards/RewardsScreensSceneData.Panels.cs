@@ -70,7 +70,7 @@ public static partial class RewardsScreensSceneData
         Paint(codeBox, ScreenPalette.CardInner, 30f);
         var myCode = Line("MyReferralCode", codeBox.transform, new Vector2(0f, 0.5f), new Vector2(560f, 90f), "-", 50f, ScreenPalette.White, offset: new Vector2(310f, 0f));
         var copy = RaisedButton("CopyBot", codeBox.transform, new Vector2(1f, 0.5f), new Vector2(210f, 96f), ScreenPalette.Sky, "COPY", 44f);
-        copy.transform.parent!.GetComponent<UIRect>()!.anchoredPosition = new Vector2(-120f, 0f);
+        copy.transform.parent!.sceneObject.GetComponent<UIRect>()!.anchoredPosition = new Vector2(-120f, 0f);
 
         var group = Centred("RedeemGroup", window, new Vector2(0.5f, 0.66f), new Vector2(860f, 420f));
         Paint(group, ScreenPalette.CardInner.WithAlpha(0.6f), 40f);
@@ -104,14 +104,14 @@ public static partial class RewardsScreensSceneData
         ];
         var buttons = new UIButton[channels.Length];
         for (var i = 0; i < channels.Length; i++)
-            buttons[i] = RaisedButton(channels[i].Name, modal.Window, new Vector2(0.5f, 0.37f + (i * 0.19f)), new Vector2(700f, 150f), channels[i].Face == ScreenPalette.Ink ? ScreenPalette.Off : channels[i].Face, channels[i].Caption, 56f);
+            buttons[i] = RaisedButton(channels[i].Name, modal.Window, new Vector2(0.5f, 0.42f + (i * 0.2f)), new Vector2(700f, 150f), channels[i].Face == ScreenPalette.Ink ? ScreenPalette.Off : channels[i].Face, channels[i].Caption, 56f);
         return new FollowParts(modal.Panel, buttons);
     }
 
     /// <summary>The no-connection notice on the popup layer: it lets presses through, so the run stays playable.</summary>
     private static SceneObject BuildNoConnectionPanel(UIPopupLayer layer)
     {
-        var popup = CreatePopup("InternetConnectionPanel", layer, new Vector2(0.5f, 0.2f), new Vector2(920f, 200f), modal: false);
+        var popup = CreatePopup("InternetConnectionPanel", layer, new Vector2(0.5f, 0.345f), new Vector2(920f, 190f), modal: false);
         Paint(popup.sceneObject, Shade(ScreenPalette.Fail, 0.55f).WithAlpha(0.95f), 50f);
         var badge = Centred("Icon", popup.transform, new Vector2(0f, 0.5f), new Vector2(120f), new Vector2(95f, 0f));
         Badge(badge.transform, ScreenPalette.Fail, "!", 120f);

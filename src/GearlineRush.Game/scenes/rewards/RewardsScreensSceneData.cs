@@ -58,7 +58,9 @@ public static partial class RewardsScreensSceneData
             c.entryRewardText = tournament.Fee.Reward;
             c.winningPrizeText = tournament.Prize;
         });
-        var code = SceneData.Add<ReferralCodeDemo>(controller.sceneObject, r =>
+        // A controller kept from an earlier load of the scene stays the one; this scene's goes away with its object.
+        var codeHolder = controller.sceneObject.isDestroyed ? scene.CreateObject("ReferralCodeDemo") : controller.sceneObject;
+        var code = SceneData.Add<ReferralCodeDemo>(codeHolder, r =>
         {
             r.redeem = referral.Redeem;
             r.redeemedReferralPanel = redeemed;
@@ -130,7 +132,9 @@ public static partial class RewardsScreensSceneData
         });
         foreach (var channel in follow.Channels)
             channel.onClick.Add(TournamentButton.ComingSoon);
-        return new RewardsScreens(hub.Hub, hubButton, general.Panel, tournament.Panel, referral.Panel, name.Panel, follow.Panel, noConnection, controller, board, tourney, code, watchdog);
+        var screens = new RewardsScreens(hub.Hub, hubButton, general.Panel, tournament.Panel, referral.Panel, name.Panel, follow.Panel, noConnection, controller, board, tourney, code, watchdog);
+        scene.world.Services.Set(screens);
+        return screens;
     }
 
     private static void Bind(HubParts hub, fetchBalance header, MainMenuLeaderboard card)

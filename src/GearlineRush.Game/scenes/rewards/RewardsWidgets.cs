@@ -22,12 +22,13 @@ internal static class RewardsWidgets
     {
         var panel = Stretched(name, parent);
         Paint(panel, ScreenPalette.Dim, catchesPointer: true);
+        panel.AddComponent<UIRaiseOnEnable>();
         panel.SetActive(false);
         var holder = Centred("Holder", panel.transform, new Vector2(0.5f, height), size);
         var popIn = holder.AddComponent<UIPopup>();
         popIn.popInSeconds = 0.24f;
         var window = ScreenWidgets.Window("Window", holder.transform, Middle, size);
-        var titleText = ScreenWidgets.Title(window.transform, title, 78f, 96f);
+        var titleText = ScreenWidgets.Title(window.transform, title, 78f, 96f, width: size.X - 300f);
         var close = closable ? ScreenWidgets.CloseButton("CloseBot", window.transform, () => panel.SetActive(false)) : null;
         return new ModalParts(panel, window.transform, titleText, close);
     }
