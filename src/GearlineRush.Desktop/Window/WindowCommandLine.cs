@@ -26,6 +26,8 @@ public static class WindowCommandLine
             (o, v) => o with { Window = o.Window with { MaxScenePixels = CommandLineValues.Count("--scene-pixels", v, minimum: 0) } }),
         CommandLineOption.WithValue("--raster-threads", "N", "rasteriser threads of the software renderer (llvmpipe; default: LP_NUM_THREADS, else two thirds of the cores)",
             (o, v) => o with { Window = o.Window with { RasterThreads = CommandLineValues.Count("--raster-threads", v) } }),
+        CommandLineOption.WithValue("--screen", "NAME", "open a rewards screen over the game at start: " + string.Join(", ", Screens.ScreenPreview.Names),
+            (o, v) => o with { Window = o.Window with { Screen = CommandLineValues.OneOf("--screen", v, Screens.ScreenPreview.Names) } }),
         CommandLineOption.WithValue("--export-sounds", "DIR", "write the synthesised sounds as WAV files into DIR, then exit",
             (o, v) => o with { Window = o.Window with { ExportSoundsFolder = CommandLineValues.Path("--export-sounds", v) } }),
     ];

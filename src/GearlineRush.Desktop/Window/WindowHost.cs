@@ -100,7 +100,7 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Ends <see cref="Run"/> after the current frame, as the window's close button does.</summary>
     public void RequestClose() => _closeRequested = true;
 
-    private bool ShouldClose => _closeRequested || Raylib.WindowShouldClose();
+    private bool ShouldClose => _closeRequested || _world.QuitRequested || Raylib.WindowShouldClose();
 
     /// <summary>Runs until the window is closed (or the unattended run is done); returns the exit code.</summary>
     public int Run()

@@ -36,6 +36,9 @@ public sealed record WindowOptions
 
     public string? ExportSoundsFolder { get; init; }
 
+    /// <summary>A rewards screen to open over the game at start (see <see cref="Screens.ScreenPreview"/>).</summary>
+    public string? Screen { get; init; }
+
     /// <summary>
     /// The 3D scene is drawn at most this many pixels and scaled up in larger windows (0: always
     /// at full size); the UI is always drawn at the window's resolution.
