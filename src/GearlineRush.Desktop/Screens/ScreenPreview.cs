@@ -1,4 +1,5 @@
 using GearlineRush.Game.FortuneWheel;
+using GearlineRush.Game.Scenes;
 using GearlineRush.Game.Scenes.Wheel;
 using GearlineRush.Platform.Scene;
 
@@ -19,7 +20,7 @@ public static class ScreenPreview
             return;
         world.Scenes.sceneLoaded += scene =>
         {
-            if (GameController.ins is not null)
+            if (scene.name != GameScenes.GameSceneName || GameController.ins is not null)
                 return;
             var wheel = WheelSceneData.Build(scene);
             if (screen == "wheel-spin")

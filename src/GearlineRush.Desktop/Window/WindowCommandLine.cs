@@ -17,6 +17,8 @@ public static class WindowCommandLine
             (o, v) => o with { Window = o.Window with { BenchLogPath = CommandLineValues.Path("--bench-log", v) } }),
         CommandLineOption.Flag("--startup-report", "print the times from process start to the start panel on screen as one JSON line, then exit",
             o => o with { Window = o.Window with { StartupReport = true } }),
+        CommandLineOption.WithValue("--tour", "DIR", "open each rewards screen in turn with the embedded service, save a PNG of each into DIR, then exit",
+            (o, v) => o with { Window = o.Window with { TourFolder = CommandLineValues.Path("--tour", v) } }),
         CommandLineOption.Flag("--demo", "show the demo scene instead of the game", o => o with { Window = o.Window with { Demo = true } }),
         CommandLineOption.Flag("--bench-heavy", "the demo filled to the size of a full level", o => o with { Window = o.Window with { Demo = true, BenchHeavy = true } }),
         CommandLineOption.Flag("--empty", "an empty window (benchmark baseline)", o => o with { Window = o.Window with { Empty = true } }),

@@ -24,6 +24,9 @@ public sealed record WindowOptions
     /// <summary>Print the times from process start to the start panel on screen as one JSON line, then exit.</summary>
     public bool StartupReport { get; init; }
 
+    /// <summary>Open each rewards screen in turn, save a PNG of each into this folder, then exit.</summary>
+    public string? TourFolder { get; init; }
+
     public bool Demo { get; init; }
 
     /// <summary>The demo filled to the size of a full level, for benchmarks.</summary>
