@@ -19,6 +19,8 @@ public static class WindowCommandLine
             o => o with { Window = o.Window with { StartupReport = true } }),
         CommandLineOption.WithValue("--login-report", "WHEN", "time the rewards login with vsync off and print one JSON line, then exit: at startup as the game does it, or settled (held until the start panel has been uncovered for a second)",
             (o, v) => o with { Window = o.Window with { LoginReport = LoginTiming(v) } }),
+        CommandLineOption.WithValue("--tour", "DIR", "open each rewards screen in turn with the embedded service, save a PNG of each into DIR, then exit",
+            (o, v) => o with { Window = o.Window with { TourFolder = CommandLineValues.Path("--tour", v) } }),
         CommandLineOption.Flag("--demo", "show the demo scene instead of the game", o => o with { Window = o.Window with { Demo = true } }),
         CommandLineOption.Flag("--bench-heavy", "the demo filled to the size of a full level", o => o with { Window = o.Window with { Demo = true, BenchHeavy = true } }),
         CommandLineOption.Flag("--empty", "an empty window (benchmark baseline)", o => o with { Window = o.Window with { Empty = true } }),

@@ -109,6 +109,8 @@ public sealed partial class WindowHost : IDisposable
             return RunBenchmark();
         if (_options.ScreenshotPath is { } path)
             return RunForScreenshot(path);
+        if (_options.TourFolder is { } folder)
+            return new ScreenTour(_world, folder).Run(FixedFrameSeconds, Frame, _screenshot!.Capture, () => ShouldClose);
         if (_startup is not null)
             return RunForStartupReport(_startup);
         if (_options.LoginReport is { } timing)

@@ -27,6 +27,9 @@ public sealed record WindowOptions
     /// <summary>Time the rewards login with vsync off (its frames, the way from the start panel to the balances) and print one JSON line.</summary>
     public LoginReportTiming? LoginReport { get; init; }
 
+    /// <summary>Open each rewards screen in turn, save a PNG of each into this folder, then exit.</summary>
+    public string? TourFolder { get; init; }
+
     public bool Demo { get; init; }
 
     /// <summary>The demo filled to the size of a full level, for benchmarks.</summary>

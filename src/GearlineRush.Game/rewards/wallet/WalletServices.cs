@@ -3,13 +3,18 @@ using GearlineRush.Platform.Scene;
 namespace GearlineRush.Game.Rewards.Wallet;
 
 /// <summary>
-/// The game-backend service as the wallet login reaches it; the service client publishes itself
-/// here. While it is absent the login cannot finish. A new world clears it.
+/// What the wallet login reaches besides the browser: the cloud scripts (by default the world's
+/// service client) and the player-database post. A new world clears them.
 /// </summary>
 public static class WalletServices
 {
-    static WalletServices() => SharedInstances.Register(() => CloudScripts = null);
+    static WalletServices() => SharedInstances.Register(() =>
+    {
+        CloudScripts = null;
+        PostLoginIdentity = null;
+    });
 
+    /// <summary>Replaces the world's service client for the cloud scripts (tests); none means the client.</summary>
     public static ICloudScripts? CloudScripts { get; set; }
 
     /// <summary>Runs after a finished login when <see cref="ZBDLoginController.WannaUseFirebase"/> is set (the player-database post).</summary>
