@@ -1,4 +1,5 @@
 using System.Numerics;
+using GearlineRush.Game.Rewards;
 using GearlineRush.Game.Run;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
@@ -28,8 +29,9 @@ public class PointerTests
     {
         var world = new ScreensWorld();
         world.World.AddSystem(new UIEventSystem());
-        // The loading screen covers everything until it has filled and faded.
-        world.Seconds(2f);
+        // The player closes the rewards introductions that a first start shows over the start panel.
+        PlayfabGameController.Instance!.EarnSatPanel!.SetActive(false);
+        PlayfabGameController.Instance.TutorialPanel!.SetActive(false);
         return world;
     }
 
@@ -67,7 +69,7 @@ public class PointerTests
     [Fact]
     public void Nothing_behind_the_loading_screen_takes_a_press()
     {
-        using var world = new ScreensWorld();
+        using var world = new ScreensWorld(throughStartup: true);
         world.World.AddSystem(new UIEventSystem());
         Press(world, MiddleOfTheRoad);
         Assert.True(world.Screens.tutorialPanel!.activeSelf);
