@@ -64,6 +64,8 @@ public sealed partial class WindowHost : IDisposable
         Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A window that never had the focus (a virtual display without a window manager) has lost nothing.
+        _focused = Raylib.IsWindowFocused();
         Raylib.SetTargetFPS(_options.VSync ? DisplayRate() : 0);
         _shaders = new ShaderLibrary();
         _fonts = new FontLibrary();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using GearlineRush.Game.Run;
+using GearlineRush.Game.Run.Movement;
 using GearlineRush.Game.Run.Sound;
 using GearlineRush.Platform.Routines;
 using GearlineRush.Platform.Scene;
@@ -44,10 +45,10 @@ public sealed class SettingsMenu : Component
 
     public void SettingsBot() => _openings.Add(StartRoutine(SettingsRoutine()));
 
-    /// <summary>A window left for another pauses the game behind the settings window, as a phone's home button would.</summary>
+    /// <summary>A window left for another during a run pauses it behind the settings window, as a phone's home button would.</summary>
     public override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus && _openings.Count == 0 && settingsBot is { activeSelf: true })
+        if (!hasFocus && _openings.Count == 0 && settingsBot is { activeSelf: true } && CarMovement.Instance is { canCarMove: true })
             SettingsBot();
     }
 

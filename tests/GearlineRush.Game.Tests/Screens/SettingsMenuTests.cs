@@ -140,6 +140,18 @@ public class SettingsMenuTests
         Assert.Equal(1f, world.World.Clock.timeScale);
     }
 
+    [Fact]
+    public void Losing_the_focus_before_the_run_leaves_the_start_panel_as_it_is()
+    {
+        using var world = new ScreensWorld();
+
+        world.World.RaiseApplicationFocus(false);
+        world.Seconds(0.5f);
+
+        Assert.False(Menu(world).settings!.activeSelf);
+        Assert.Equal(1f, world.World.Clock.timeScale);
+    }
+
     [Theory]
     [InlineData(true, -80f, false)]
     [InlineData(false, 0f, true)]
