@@ -68,6 +68,32 @@ public class RunFramingTests
         }
     }
 
+    [Theory]
+    [InlineData(AutoPlayStrategy.Left, 540f / 960f)]
+    [InlineData(AutoPlayStrategy.Right, 540f / 960f)]
+    [InlineData(AutoPlayStrategy.Left, 1080f / 2400f)]
+    [InlineData(AutoPlayStrategy.Right, 1080f / 2400f)]
+    public void The_whole_car_stays_in_the_frame_at_full_steer(AutoPlayStrategy side, float aspect)
+    {
+        using var run = new RunWorld(new AutoPlayMode(side), levelID: 2);
+        for (var second = 0; second < 12; second += 3)
+        {
+            run.Host.RunSeconds(3f);
+            var car = Carcontroller.Instance!._CurrentCar!;
+            var box = car.GetComponent<Platform.Physics.BoxCollider>()!;
+            Assert.True(MathF.Abs(CarMovement.Instance!.carsTransform!.localPosition.X) > 1.5f || second == 0);
+            foreach (var sx in new[] { -0.5f, 0.5f })
+            {
+                foreach (var sz in new[] { -0.5f, 0.5f })
+                {
+                    var corner = car.transform.TransformPoint(box.center + new Vector3(box.size.X * sx, box.size.Y * 0.5f, box.size.Z * sz));
+                    var x = GameCamera.WorldToViewportPoint(corner, aspect).X;
+                    Assert.True(x is > 0.02f and < 0.98f, $"at {second + 3} s a corner of the car is at x {x} of the frame");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void The_end_camera_shows_the_car_and_the_character_from_past_the_finish_arch()
     {
