@@ -112,6 +112,57 @@ public class RunFramingTests
     }
 
     [Fact]
+    public void The_end_sweep_never_cuts_through_the_car_nor_lays_the_arch_banner_across_the_frame()
+    {
+        using var run = new RunWorld(new AutoPlayMode(AutoPlayStrategy.Best));
+        var finish = run.Finish.transform;
+        var crossed = false;
+        LevelResult? result = null;
+        run.Finish.Judged += r => result = r;
+        var frames = 0;
+        run.Host.RunUntil(() =>
+        {
+            crossed |= !CarMovement.Instance!.canCarMove && finish.InverseTransformPoint(CarPoint).Z > -1f;
+            if (!crossed)
+                return false;
+            frames++;
+            var camera = GameCamera.transform.position;
+            var car = Carcontroller.Instance!._CurrentCar!;
+            var box = car.GetComponent<Platform.Physics.BoxCollider>()!;
+            var local = car.transform.InverseTransformPoint(camera) - box.center;
+            var outside = Vector3.Max(Vector3.Abs(local) - (box.size / 2f), Vector3.Zero);
+            Assert.True(outside.Length() > 0.8f, $"the camera passes {outside.Length()} from the car");
+            Assert.InRange(BannerBand(finish, run.Level.template!.track.roadWidth), 0f, 0.12f);
+            return result is not null;
+        }, run.Host.FramesFor(120));
+        Assert.True(frames > 60, $"{frames} frames of the sweep seen");
+    }
+
+    /// <summary>The share of the frame's height the finish banner covers (0 when out of view).</summary>
+    private static float BannerBand(Transform finish, float roadWidth)
+    {
+        var half = new Vector3((roadWidth + 1.3f) / 2f, LevelBuilder.BannerHeight / 2f, 0.1f);
+        var ys = new List<float>();
+        foreach (var sx in new[] { -1f, 1f })
+        {
+            foreach (var sy in new[] { -1f, 1f })
+            {
+                foreach (var sz in new[] { -1f, 1f })
+                {
+                    var corner = finish.TransformPoint(new Vector3(0f, LevelBuilder.ArchHeight, 0f) + (half * new Vector3(sx, sy, sz)));
+                    var seen = View(corner);
+                    if (seen.Z <= 0f)
+                        return 0f;
+                    ys.Add(seen.Y);
+                }
+            }
+        }
+        var top = Math.Clamp(ys.Min(), 0f, 1f);
+        var bottom = Math.Clamp(ys.Max(), 0f, 1f);
+        return bottom - top;
+    }
+
+    [Fact]
     public void The_road_runs_on_behind_the_start_and_past_the_end()
     {
         using var run = new RunWorld();
