@@ -163,6 +163,27 @@ public class RunFramingTests
     }
 
     [Fact]
+    public void The_edge_lines_are_painted_into_the_mipmapped_road_not_laid_as_strips_a_pixel_wide_from_afar()
+    {
+        using var run = new RunWorld();
+        var track = run.Level.splinecomputer!;
+        var strips = track.GetComponentsInChildren<MeshRenderer>();
+        var road = Assert.Single(strips);
+        var paint = road.sharedMaterial!.mainTexture!;
+        Assert.True(paint.smooth && paint.repeat);
+
+        var data = run.Level.template!.track;
+        var tarmac = Platform.Color.FromHex(data.roadColor);
+        var line = Platform.Color.FromHex(data.edgeColor);
+        float Across(int x) => ((x + 0.5f) / paint.width - 0.5f) * data.roadWidth;
+        var lit = Enumerable.Range(0, paint.width).Where(x => paint.GetPixel(x, 0) == line).Select(Across).ToList();
+        Assert.Contains(lit, a => a is > 2.5f and < 2.8f);
+        Assert.Contains(lit, a => a is < -2.5f and > -2.8f);
+        Assert.All(lit, a => Assert.InRange(MathF.Abs(a), 2.4f, 2.9f));
+        Assert.Equal(tarmac, paint.GetPixel(paint.width / 2, 1));
+    }
+
+    [Fact]
     public void The_road_runs_on_behind_the_start_and_past_the_end()
     {
         using var run = new RunWorld();
