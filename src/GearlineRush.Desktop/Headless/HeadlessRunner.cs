@@ -7,6 +7,8 @@ using GearlineRush.Game.Run.Sound;
 using GearlineRush.Game.Scenes;
 using GearlineRush.Platform.Hosting;
 using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Ads;
+using GearlineRush.Platform.Ads.Demo;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Services;
 using GearlineRush.Platform.Storage;
@@ -45,6 +47,7 @@ public sealed class HeadlessRunner
             ? $"Save file found: {WordMapExtension.path}"
             : $"No save file yet: {WordMapExtension.path}");
         using var backend = BackendLink.Open(world, BackendChoice.Resolve(_options.Backend, headless: true), platform.DataFolder.Path, log);
+        using var ads = DemoAdMediationSdk.Install(world, AdSdkSettings.FromEnvironment(), log);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(0);
         var session = RunSession.Attach(world, new RunSessionOptions(_options.Level, _options.Autoplay, _options.QuitAfterLevel));

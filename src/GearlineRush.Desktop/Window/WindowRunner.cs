@@ -6,6 +6,8 @@ using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Desktop.Demo;
 using GearlineRush.Game.Run.Autoplay;
 using GearlineRush.Game.Scenes;
+using GearlineRush.Platform.Ads;
+using GearlineRush.Platform.Ads.Demo;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Services;
 using GearlineRush.Platform.Storage;
@@ -40,6 +42,7 @@ public static class WindowRunner
         using var host = new WindowHost(world, window);
         host.Open();
         BackendLink? backend = null;
+        DemoAdMediationSdk? ads = null;
         Task? embeddedBackend = null;
         using var platform = window.Demo || window.Empty ? null : PlatformServices.Install(world, DataFolder.Resolve(options.DataDir));
         if (window.Demo)
@@ -52,6 +55,7 @@ public static class WindowRunner
             var choice = BackendChoice.Resolve(options.Backend, headless: false);
             backend = BackendLink.Open(world, choice, platform!.DataFolder.Path, platform.Log);
             embeddedBackend = choice.Mode == BackendMode.Embedded ? backend.Embedded : null;
+            ads = DemoAdMediationSdk.Install(world, AdSdkSettings.FromEnvironment(), platform.Log);
             GameScenes.Register(world.Scenes);
             world.Scenes.LoadScene(0);
             var session = RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay, options.QuitAfterLevel));
@@ -67,6 +71,7 @@ public static class WindowRunner
         world.RaiseApplicationFocus(false);
         world.RaiseApplicationPause(true);
         backend?.Dispose();
+        ads?.Dispose();
         return code;
     }
 }

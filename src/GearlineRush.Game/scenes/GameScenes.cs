@@ -17,5 +17,7 @@ public static class GameScenes
         SaveSceneData.Build(scene);
         RunScene.Build(scene);
         ScreensSceneData.Build(scene);
+        AdsSceneData.BuildAdLayer();
+        AdsSceneData.BuildGameScene();
     }
 }

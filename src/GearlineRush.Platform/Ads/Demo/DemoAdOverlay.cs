@@ -1,0 +1,164 @@
+using GearlineRush.Platform.Rendering;
+using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.UI;
+
+namespace GearlineRush.Platform.Ads.Demo;
+
+/// <summary>
+/// The demo network's ads on screen: a bottom banner and one full-screen ad at a time (app-open,
+/// interstitial, rewarded) over everything else. A rewarded ad counts down the seconds to its
+/// reward in real time, so it runs on while the game's time is stopped; closing it before the end
+/// forfeits the reward. An interstitial offers its close control after a short delay.
+/// </summary>
+public sealed class DemoAdOverlay : Component
+{
+    private readonly List<(Texture Art, Texture Icon)> _pictures = [];
+    private FullScreenAdView? _full;
+    private BannerAdView? _banner;
+    private IFullScreenAdListener? _listener;
+    private AdFormat _format;
+    private float _elapsed;
+    private float _closeDelay;
+    private float _rewardSeconds;
+    private bool _rewarded;
+    private int _shownSecond = -1;
+
+    public bool IsShowingFullScreen => _listener is not null;
+
+    public bool IsBannerShowing => _banner?.Root.activeSelf ?? false;
+
+    public AdFormat ShowingFormat => _format;
+
+    /// <summary>The close control of the full-screen ad (its "X", top right).</summary>
+    public UIButton CloseButton => Full.Close;
+
+    public UIButton CallToActionButton => Full.CallToAction;
+
+    public UIButton ContinueButton => Full.Continue;
+
+    public UIButton BannerButton => Banner.CallToAction;
+
+    /// <summary>What the close control or the reward pill says now ("Reward in 4 s", "3", ...).</summary>
+    public string CountdownText => _format == AdFormat.Rewarded ? Full.RewardText.text : Full.CloseCountdown.text;
+
+    public bool CloseAvailable => Full.Close.sceneObject.activeSelf && Full.Close.interactable;
+
+    private FullScreenAdView Full => _full ?? throw new InvalidOperationException("The ad overlay is not built.");
+
+    private BannerAdView Banner => _banner ?? throw new InvalidOperationException("The ad overlay is not built.");
+
+    /// <summary>Builds the ad units hidden, with every creative's pictures painted, so that an ad coming in costs no set-up.</summary>
+    internal void Build()
+    {
+        foreach (var creative in DemoAdCreative.Catalogue)
+            _pictures.Add((DemoAdArt.Landscape(creative), DemoAdArt.Icon(creative)));
+        _banner = DemoAdViews.Banner(transform);
+        _full = DemoAdViews.FullScreen(transform);
+        _banner.Root.SetActive(false);
+        _full.Root.SetActive(false);
+        _full.Close.onClick.Add(OnClose);
+        _full.Continue.onClick.Add(OnClose);
+        _full.CallToAction.onClick.Add(() => _listener?.Clicked());
+    }
+
+    internal void ShowBanner(int creativeIndex, Color background, Action onClicked)
+    {
+        var creative = DemoAdCreative.Catalogue[creativeIndex];
+        Banner.Background.color = background;
+        DemoAdViews.Paint(Banner.Icon, _pictures[creativeIndex].Icon);
+        Banner.IconLetter.text = creative.AppName[..1];
+        Banner.Headline.text = creative.AppName;
+        Banner.CallToActionLabel.text = creative.CallToAction;
+        Banner.CallToAction.onClick.Clear();
+        Banner.CallToAction.onClick.Add(onClicked);
+        Banner.Root.SetActive(true);
+    }
+
+    internal void HideBanner() => Banner.Root.SetActive(false);
+
+    internal void ShowFullScreen(AdFormat format, int creativeIndex, float closeDelay, float rewardSeconds, IFullScreenAdListener listener)
+    {
+        var creative = DemoAdCreative.Catalogue[creativeIndex];
+        _listener = listener;
+        _format = format;
+        _elapsed = 0f;
+        _rewarded = false;
+        _shownSecond = -1;
+        _closeDelay = format == AdFormat.Interstitial ? closeDelay : 0f;
+        _rewardSeconds = rewardSeconds;
+        var full = Full;
+        DemoAdViews.Paint(full.Art, _pictures[creativeIndex].Art);
+        DemoAdViews.Paint(full.Icon, _pictures[creativeIndex].Icon);
+        full.IconLetter.text = creative.AppName[..1];
+        full.Headline.text = creative.AppName;
+        full.Tagline.text = creative.Tagline;
+        full.CallToActionLabel.text = creative.CallToAction;
+        full.FormatLabel.text = format switch
+        {
+            AdFormat.AppOpen => "App open ad",
+            AdFormat.Rewarded => "Rewarded ad",
+            _ => "Interstitial ad",
+        };
+        full.RewardPill.SetActive(format == AdFormat.Rewarded);
+        full.Progress.sceneObject.SetActive(format == AdFormat.Rewarded);
+        full.Progress.SetValueWithoutNotify(0f);
+        full.Continue.sceneObject.SetActive(format == AdFormat.AppOpen);
+        full.Root.SetActive(true);
+        Tick();
+    }
+
+    public override void OnFrame()
+    {
+        if (_listener is null)
+            return;
+        _elapsed += world.Clock.unscaledDeltaTime;
+        Tick();
+    }
+
+    private void Tick()
+    {
+        var full = Full;
+        if (_format == AdFormat.Rewarded)
+        {
+            var left = Math.Max(_rewardSeconds - _elapsed, 0f);
+            full.Progress.SetValueWithoutNotify(_rewardSeconds <= 0f ? 1f : 1f - left / _rewardSeconds);
+            ShowSecond((int)MathF.Ceiling(left), full.RewardText, s => s > 0 ? $"Reward in {s} s" : "Reward earned!");
+            if (left <= 0f && !_rewarded)
+            {
+                _rewarded = true;
+                _listener?.Rewarded();
+            }
+            SetClose(ready: true);
+            return;
+        }
+        var wait = Math.Max(_closeDelay - _elapsed, 0f);
+        ShowSecond((int)MathF.Ceiling(wait), full.CloseCountdown, s => s > 0 ? s.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
+        SetClose(ready: wait <= 0f);
+    }
+
+    /// <summary>Writes the countdown only when its whole second changes, so the text is not rebuilt every frame.</summary>
+    private void ShowSecond(int second, UIText target, Func<int, string> format)
+    {
+        if (second == _shownSecond)
+            return;
+        _shownSecond = second;
+        target.text = format(second);
+    }
+
+    private void SetClose(bool ready)
+    {
+        var full = Full;
+        full.Close.interactable = ready;
+        full.CloseCross.SetActive(ready);
+        full.CloseCountdown.sceneObject.SetActive(!ready);
+    }
+
+    private void OnClose()
+    {
+        if (_listener is not { } listener || !CloseAvailable)
+            return;
+        _listener = null;
+        Full.Root.SetActive(false);
+        listener.Closed();
+    }
+}
