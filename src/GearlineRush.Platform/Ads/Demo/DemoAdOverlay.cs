@@ -38,6 +38,8 @@ public sealed class DemoAdOverlay : Component
 
     public UIButton BannerButton => Banner.CallToAction;
 
+    public Color BannerBackground => Banner.Background.color;
+
     /// <summary>What the close control or the reward pill says now ("Reward in 4 s", "3", ...).</summary>
     public string CountdownText => _format == AdFormat.Rewarded ? Full.RewardText.text : Full.CloseCountdown.text;
 
