@@ -1,5 +1,6 @@
 using System.Globalization;
 using GearlineRush.Game.Run.Autoplay;
+using GearlineRush.Platform.Ads;
 
 namespace GearlineRush.Desktop.CommandLine;
 
@@ -27,4 +28,7 @@ public static class CommandLineValues
     public static string Backend(string option, string value) => Desktop.Backend.BackendChoice.Parse(value) is not null
         ? value
         : throw new CommandLineException($"{option} needs embedded, off or an http(s) address, not \"{value}\".");
+
+    public static AdFormat AdFormat(string option, string value) => Ads.AdShowcase.ParseFormat(value)
+        ?? throw new CommandLineException($"{option} needs interstitial, rewarded or app-open, not \"{value}\".");
 }

@@ -1,4 +1,5 @@
 using GearlineRush.Game.Run.Autoplay;
+using GearlineRush.Platform.Ads;
 
 namespace GearlineRush.Desktop.CommandLine;
 
@@ -28,6 +29,12 @@ public sealed record DesktopOptions
 
     /// <summary>"embedded", "off" or the game-backend service's address; none takes the environment's or the mode's default.</summary>
     public string? Backend { get; init; }
+
+    /// <summary>A kind of test ad to put on screen as soon as one is loaded; none leaves the ads to the game.</summary>
+    public AdFormat? ShowAd { get; init; }
+
+    /// <summary>With <see cref="ShowAd"/>: close the ad after this many seconds and show the next; 0 shows one ad.</summary>
+    public float AdCycleSeconds { get; init; }
 
     public bool ShowHelp { get; init; }
 

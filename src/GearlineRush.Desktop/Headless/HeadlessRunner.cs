@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using GearlineRush.Desktop.Ads;
 using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Game.Run;
@@ -50,6 +51,8 @@ public sealed class HeadlessRunner
         using var ads = DemoAdMediationSdk.Install(world, AdSdkSettings.FromEnvironment(), log);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(0);
+        if (_options.ShowAd is { } ad)
+            AdShowcase.Attach(world, ad, _options.AdCycleSeconds);
         var session = RunSession.Attach(world, new RunSessionOptions(_options.Level, _options.Autoplay, _options.QuitAfterLevel));
         var frames = RunFrames(world, session);
         if (_options.QuitAfterLevel && session.SummaryJson is { } summary)

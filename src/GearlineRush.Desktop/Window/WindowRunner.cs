@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using GearlineRush.Desktop.Audio;
 using GearlineRush.Game.Run.Sound;
+using GearlineRush.Desktop.Ads;
 using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Desktop.Demo;
@@ -58,6 +59,8 @@ public static class WindowRunner
             ads = DemoAdMediationSdk.Install(world, AdSdkSettings.FromEnvironment(), platform.Log);
             GameScenes.Register(world.Scenes);
             world.Scenes.LoadScene(0);
+            if (options.ShowAd is { } ad)
+                AdShowcase.Attach(world, ad, options.AdCycleSeconds);
             var session = RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay, options.QuitAfterLevel));
             session.Ended += () =>
             {
