@@ -9,6 +9,8 @@ namespace GearlineRush.Platform.Ads.Demo;
 /// interstitial, rewarded) over everything else. A rewarded ad counts down the seconds to its
 /// reward in real time, so it runs on while the game's time is stopped; closing it before the end
 /// forfeits the reward. An interstitial offers its close control after a short delay.
+/// Once built it lays each creative on screen for one frame at an alpha too faint to see, so the
+/// host has drawn every picture and type size of the ads before the first one comes in.
 /// </summary>
 public sealed class DemoAdOverlay : Component
 {
@@ -22,10 +24,11 @@ public sealed class DemoAdOverlay : Component
     private float _rewardSeconds;
     private bool _rewarded;
     private int _shownSecond = -1;
+    private int _warmed;
 
     public bool IsShowingFullScreen => _listener is not null;
 
-    public bool IsBannerShowing => _banner?.Root.activeSelf ?? false;
+    public bool IsBannerShowing => !IsWarming && (_banner?.Root.activeSelf ?? false);
 
     public AdFormat ShowingFormat => _format;
 
@@ -56,14 +59,22 @@ public sealed class DemoAdOverlay : Component
             _pictures.Add((DemoAdArt.Landscape(creative), DemoAdArt.Icon(creative)));
         _banner = DemoAdViews.Banner(transform);
         _full = DemoAdViews.FullScreen(transform);
-        _banner.Root.SetActive(false);
-        _full.Root.SetActive(false);
+        _banner.Root.AddComponent<UIGroup>();
+        _warmed = 0;
+        WarmNext();
         _full.Close.onClick.Add(OnClose);
         _full.Continue.onClick.Add(OnClose);
         _full.CallToAction.onClick.Add(() => _listener?.Clicked());
     }
 
     internal void ShowBanner(int creativeIndex, Color background, Action onClicked)
+    {
+        StopWarming();
+        FillBanner(creativeIndex, background, onClicked);
+        Banner.Root.SetActive(true);
+    }
+
+    private void FillBanner(int creativeIndex, Color background, Action onClicked)
     {
         var creative = DemoAdCreative.Catalogue[creativeIndex];
         Banner.Background.color = background;
@@ -73,14 +84,17 @@ public sealed class DemoAdOverlay : Component
         Banner.CallToActionLabel.text = creative.CallToAction;
         Banner.CallToAction.onClick.Clear();
         Banner.CallToAction.onClick.Add(onClicked);
-        Banner.Root.SetActive(true);
     }
 
-    internal void HideBanner() => Banner.Root.SetActive(false);
+    internal void HideBanner()
+    {
+        StopWarming();
+        Banner.Root.SetActive(false);
+    }
 
     internal void ShowFullScreen(AdFormat format, int creativeIndex, float closeDelay, float rewardSeconds, IFullScreenAdListener listener)
     {
-        var creative = DemoAdCreative.Catalogue[creativeIndex];
+        StopWarming();
         _listener = listener;
         _format = format;
         _elapsed = 0f;
@@ -88,6 +102,15 @@ public sealed class DemoAdOverlay : Component
         _shownSecond = -1;
         _closeDelay = format == AdFormat.Interstitial ? closeDelay : 0f;
         _rewardSeconds = rewardSeconds;
+        Fill(format, creativeIndex);
+        Full.Root.SetActive(true);
+        Tick();
+    }
+
+    /// <summary>Puts the creative's pictures and texts into the full-screen ad, laid out for the format.</summary>
+    private void Fill(AdFormat format, int creativeIndex)
+    {
+        var creative = DemoAdCreative.Catalogue[creativeIndex];
         var full = Full;
         DemoAdViews.Paint(full.Art, _pictures[creativeIndex].Art);
         DemoAdViews.Paint(full.Icon, _pictures[creativeIndex].Icon);
@@ -105,12 +128,63 @@ public sealed class DemoAdOverlay : Component
         full.Progress.sceneObject.SetActive(format == AdFormat.Rewarded);
         full.Progress.SetValueWithoutNotify(0f);
         full.Continue.sceneObject.SetActive(format == AdFormat.AppOpen);
+        full.RewardText.text = "Reward in 5 s";
+        full.CloseCountdown.text = "2";
+    }
+
+    /// <summary>The alpha of a warm-up frame: drawn by the host (which skips what is fainter), one step of 255 at most.</summary>
+    internal const float WarmAlpha = 0.004f;
+
+    /// <summary>True until every creative has had its warm-up frame.</summary>
+    public bool IsWarming => _warmed <= DemoAdCreative.Catalogue.Count;
+
+    private void WarmNext()
+    {
+        var full = Full;
+        var banner = Banner;
+        if (_warmed == DemoAdCreative.Catalogue.Count)
+        {
+            _warmed++;
+            SetFaint(full.Root, false);
+            SetFaint(banner.Root, false);
+            full.Root.SetActive(false);
+            banner.Root.SetActive(false);
+            return;
+        }
+        var index = _warmed++;
+        Fill(AdFormat.Rewarded, index);
+        full.Continue.sceneObject.SetActive(true);
+        FillBanner(index, Color.black, static () => { });
+        SetFaint(full.Root, true);
+        SetFaint(banner.Root, true);
         full.Root.SetActive(true);
-        Tick();
+        banner.Root.SetActive(true);
+    }
+
+    /// <summary>An ad asked for on screen ends the warm-up at once.</summary>
+    private void StopWarming()
+    {
+        if (!IsWarming)
+            return;
+        _warmed = DemoAdCreative.Catalogue.Count;
+        WarmNext();
+    }
+
+    private static void SetFaint(SceneObject root, bool faint)
+    {
+        var group = root.GetComponent<UIGroup>()!;
+        group.alpha = faint ? WarmAlpha : 1f;
+        group.blocksRaycasts = !faint;
+        group.interactable = !faint;
     }
 
     public override void OnFrame()
     {
+        if (IsWarming)
+        {
+            WarmNext();
+            return;
+        }
         if (_listener is null)
             return;
         _elapsed += world.Clock.unscaledDeltaTime;
