@@ -13,6 +13,7 @@ public static class CommandLineOptions
         CommandLineOption.WithValue("--autoplay", "MODE", "let the bot steer: best, worst, left, right or random:SEED", (o, v) => o with { Autoplay = CommandLineValues.AutoplayMode("--autoplay", v) }),
         CommandLineOption.Flag("--quit-after-level", "exit after the first level is judged, printing its result as JSON", o => o with { QuitAfterLevel = true }),
         CommandLineOption.WithValue("--backend", "WHERE", "the game-backend service: embedded (the window's default), off (headless default) or its http(s) address", (o, v) => o with { Backend = CommandLineValues.Backend("--backend", v) }),
+        CommandLineOption.Flag("--no-ads", "run without the ad SDK: no banner and no full-screen ads", o => o with { NoAds = true }),
         CommandLineOption.WithValue("--show-ad", "KIND", "put a test ad on screen as soon as one is loaded: interstitial, rewarded or app-open", (o, v) => o with { ShowAd = CommandLineValues.AdFormat("--show-ad", v) }),
         CommandLineOption.WithValue("--ad-cycle", "SECONDS", "with --show-ad: close the ad after SECONDS and show the next, again and again", (o, v) => o with { AdCycleSeconds = CommandLineValues.Count("--ad-cycle", v) }),
         .. Window.WindowCommandLine.Options,

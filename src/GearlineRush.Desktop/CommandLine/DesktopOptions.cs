@@ -30,6 +30,9 @@ public sealed record DesktopOptions
     /// <summary>"embedded", "off" or the game-backend service's address; none takes the environment's or the mode's default.</summary>
     public string? Backend { get; init; }
 
+    /// <summary>Run without the ad SDK: no banner and no full-screen ads.</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>A kind of test ad to put on screen as soon as one is loaded; none leaves the ads to the game.</summary>
     public AdFormat? ShowAd { get; init; }
 

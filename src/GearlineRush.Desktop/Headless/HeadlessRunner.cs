@@ -48,7 +48,7 @@ public sealed class HeadlessRunner
             ? $"Save file found: {WordMapExtension.path}"
             : $"No save file yet: {WordMapExtension.path}");
         using var backend = BackendLink.Open(world, BackendChoice.Resolve(_options.Backend, headless: true), platform.DataFolder.Path, log);
-        using var ads = DemoAdMediationSdk.Install(world, AdSdkSettings.FromEnvironment(), log);
+        using var ads = _options.NoAds ? null : DemoAdMediationSdk.Install(world, AdSdkSettings.FromEnvironment(), log);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(0);
         if (_options.ShowAd is { } ad)

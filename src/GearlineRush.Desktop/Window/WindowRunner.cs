@@ -56,7 +56,7 @@ public static class WindowRunner
             var choice = BackendChoice.Resolve(options.Backend, headless: false);
             backend = BackendLink.Open(world, choice, platform!.DataFolder.Path, platform.Log);
             embeddedBackend = choice.Mode == BackendMode.Embedded ? backend.Embedded : null;
-            ads = DemoAdMediationSdk.Install(world, AdSdkSettings.FromEnvironment(), platform.Log);
+            ads = options.NoAds ? null : DemoAdMediationSdk.Install(world, AdSdkSettings.FromEnvironment(), platform.Log);
             GameScenes.Register(world.Scenes);
             world.Scenes.LoadScene(0);
             if (options.ShowAd is { } ad)
