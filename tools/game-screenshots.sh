@@ -39,11 +39,33 @@ settings_shot() {
   echo "wrote $out/game-settings.png"
 }
 
+# The demo test ads: the banner over the start panel, the interstitial that the level-complete panel
+# brings, a rewarded ad counting down, and the game after a real click on the interstitial's close
+# control (490, 45 in the 540x960 window, pressed every 0.4 s: presses before the close control
+# appears, and after, on the cash counter, change nothing).
+ad_shots() {
+  shot game-ad-banner --frames 300 &
+  shot game-ad-interstitial --autoplay best --frames 2900 &
+  shot game-ad-rewarded --show-ad rewarded --frames 200 &
+  wait
+  dotnet "$exe" --window 540x960 --data-dir "$data/game-ad-closed" --show-ad interstitial --frames 700 --screenshot "$out/game-ad-closed.png" >/dev/null 2>&1 &
+  local game=$!
+  while kill -0 "$game" 2>/dev/null; do
+    sleep 0.4
+    local window
+    window=$(xdotool search --onlyvisible --name "Gearline" 2>/dev/null | tail -1 || true)
+    [ -n "$window" ] && xdotool mousemove --window "$window" 490 45 mousedown 1 sleep 0.08 mouseup 1 2>/dev/null || true
+  done
+  wait "$game"
+  echo "wrote $out/game-ad-closed.png"
+}
+
 settings_shot
 shot game-loading --frames 45 &
 shot game-start-level1 --frames 150 &
 shot game-run-gates --level 1 --autoplay best --frames 380 &
 shot game-run-mud --level 1 --autoplay best --frames 700 &
-shot game-level-complete --autoplay best --frames 2900 &
-shot game-level-failed --autoplay worst --frames 3300 &
+shot game-level-complete --no-ads --autoplay best --frames 2900 &
+shot game-level-failed --no-ads --autoplay worst --frames 3300 &
 wait
+ad_shots
