@@ -82,7 +82,7 @@ TARGET="http://127.0.0.1:$PORT"
 
 env ${SERVER_ENV:-} taskset -c "$SERVER_CPUS" dotnet "$SERVER_DLL" --urls "$TARGET" --db postgres --db-connection "$CONNECTION" --data-dir "$WORK/data" \
   --Bench:Hello=true --Economy:MinimumLevelSeconds=0 \
-  --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 \
+  --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 --RateLimits:AccountsPerAddressPerHour=0 --RateLimits:AccountsPerMinute=0 \
   --Logging:LogLevel:Default=Warning ${SERVER_ARGS:-} >"$WORK/server.log" 2>&1 &
 SERVER_PID=$!
 for _ in $(seq 1 100); do curl -fs "$TARGET/healthz" >/dev/null 2>&1 && break; sleep 0.2; done

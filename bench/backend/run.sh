@@ -54,7 +54,7 @@ trap cleanup EXIT
 start_server() { # $1 provider, $2 connection string
   taskset -c "$SERVER_CPUS" dotnet "$SERVER" --urls "$TARGET" --db "$1" --db-connection "$2" --data-dir "$WORK/data" \
     --Bench:Hello=true --Economy:MinimumLevelSeconds=0 \
-    --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 \
+    --RateLimits:PerPlayerPerMinute=1000000000 --RateLimits:PerAddressPerMinute=1000000000 --RateLimits:AccountsPerAddressPerHour=0 --RateLimits:AccountsPerMinute=0 \
     --Logging:LogLevel:Default=Warning >"$WORK/server-$1.log" 2>&1 &
   SERVER_PID=$!
   # A million board rows take a few seconds to load before /healthz answers.

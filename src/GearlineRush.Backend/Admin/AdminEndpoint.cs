@@ -3,6 +3,7 @@ using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using GearlineRush.Backend.Economy;
+using GearlineRush.Backend.Sessions;
 using GearlineRush.Backend.Storage;
 using Microsoft.Extensions.Options;
 
@@ -17,12 +18,18 @@ public static class AdminEndpoint
         return app;
     }
 
-    private static async Task<IResult> ShowPlayerAsync(string id, HttpContext http, IGameStore store, IOptionsMonitor<AdminOptions> options)
+    private static async Task<IResult> ShowPlayerAsync(string id, HttpContext http, IGameStore store, IOptionsMonitor<AdminOptions> options,
+        RequestRateLimiter limiter)
     {
         var settings = options.CurrentValue;
         if (string.IsNullOrEmpty(settings.Key))
         {
             return Results.NotFound();
+        }
+        // Counted before the key is compared: each request is a guess at the key.
+        if (!limiter.TryAcquireAdminAttempt(http.Connection.RemoteIpAddress))
+        {
+            return Results.StatusCode(StatusCodes.Status429TooManyRequests);
         }
         if (!KeyMatches(http.Request.Headers[AdminOptions.KeyHeader].ToString(), settings.Key))
         {

@@ -101,10 +101,10 @@ public sealed partial class PalorService(IGameStore store, TimeProvider time, IO
             TimeSpan.FromSeconds(settings.MinimumLevelSeconds), Currencies.PalorMaximumMicro, reward ? LevelBoardsAt(now) : []), cancellationToken);
         return result.Status switch
         {
-            PalorChangeStatus.Done => reward ? Added(score, result.Balance) : Subtracted(-score, result.Balance),
+            PalorChangeStatus.Done => reward ? Added(score, result.Balance) : Subtracted(-(long)score, result.Balance),
             PalorChangeStatus.NoWallet => ScriptOutcome.Refused(NoWallet),
             PalorChangeStatus.TooSoon => TooSoon(settings),
-            PalorChangeStatus.OutOfRange => reward ? Full : Insufficient(-score),
+            PalorChangeStatus.OutOfRange => reward ? Full : Insufficient(-(long)score),
             _ => throw new InvalidOperationException("The player does not exist."),
         };
     }
@@ -115,16 +115,18 @@ public sealed partial class PalorService(IGameStore store, TimeProvider time, IO
     private static ScriptOutcome TooSoon(EconomyOptions settings) =>
         ScriptOutcome.Refused($"limit reached: one level reward per {settings.MinimumLevelSeconds.ToString(CultureInfo.InvariantCulture)} s");
 
-    private static ScriptOutcome Insufficient(int tokens) => ScriptOutcome.Refused($"insufficient balance: {tokens} Palor asked");
+    // Tokens as a long: the negation of the smallest int score has no int.
+    private static ScriptOutcome Insufficient(long tokens) => ScriptOutcome.Refused($"insufficient balance: {tokens} Palor asked");
 
     private static ScriptOutcome Added(int score, long balance) => ScriptOutcome.Done($"added {score} Palor, balance {Format(balance)}");
 
-    private static ScriptOutcome Subtracted(int tokens, long balance) => ScriptOutcome.Done($"subtracted {tokens} Palor, balance {Format(balance)}");
+    private static ScriptOutcome Subtracted(long tokens, long balance) => ScriptOutcome.Done($"subtracted {tokens} Palor, balance {Format(balance)}");
 
     private static string Describe(string description) => description.Length > 200 ? description[..200] : description;
 
     private static string Format(long micro) => Currencies.PalorTokens(micro).ToString(CultureInfo.InvariantCulture);
 
-    [GeneratedRegex("^0x[0-9a-fA-F]{40}$")]
+    // \z, not $: $ also matches before a final line feed.
+    [GeneratedRegex(@"\A0x[0-9a-fA-F]{40}\z")]
     private static partial Regex EthereumAddress();
 }

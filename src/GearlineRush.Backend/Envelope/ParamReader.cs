@@ -17,7 +17,14 @@ public sealed class ParamReader
         {
             foreach (var property in root.EnumerateObject())
             {
-                _fields[property.Name] = property.Value;
+                if (WireText.TryName(property, out var name))
+                {
+                    _fields[name] = property.Value;
+                }
+                else
+                {
+                    Problems["body"] = [WireText.NotUnicode];
+                }
             }
         }
         else if (root.ValueKind is not (JsonValueKind.Null or JsonValueKind.Undefined))
@@ -41,7 +48,14 @@ public sealed class ParamReader
         {
             return Problem<string?>(name, "must be a string", null);
         }
-        var text = value.GetString()!;
+        if (!WireText.TryRead(value, out var text))
+        {
+            return Problem<string?>(name, WireText.NotUnicode, null);
+        }
+        if (text.Contains('\0', StringComparison.Ordinal))
+        {
+            return Problem<string?>(name, WireText.HasNul, null);
+        }
         if (text.Length < minLength || text.Length > maxLength)
         {
             return Problem<string?>(name, $"must be {minLength} to {maxLength} characters long", null);

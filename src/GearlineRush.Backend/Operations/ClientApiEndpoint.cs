@@ -1,6 +1,7 @@
 using System.Data.Common;
 using System.Diagnostics;
 using GearlineRush.Backend.Envelope;
+using GearlineRush.Backend.Hosting;
 using GearlineRush.Backend.Sessions;
 
 namespace GearlineRush.Backend.Operations;
@@ -47,8 +48,7 @@ public static class ClientApiEndpoint
             {
                 throw new ServiceErrorException(ServiceErrors.InvalidContentType, "Content-Type must be application/json");
             }
-            var address = http.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-            if (!api.Limiter.TryAcquireForAddress(address))
+            if (!api.Limiter.TryAcquireForAddress(http.Connection.RemoteIpAddress))
             {
                 throw new ServiceErrorException(ServiceErrors.RateLimitExceeded, "Too many requests from this address; try again in a minute");
             }
@@ -70,7 +70,7 @@ public static class ClientApiEndpoint
         }
         catch (Exception exception) when (!http.Response.HasStarted)
         {
-            result = Failure(http, exception, operation, playerId, api.Logger);
+            result = Failure(http, exception, LogText.Escape(operation), playerId, api.Logger);
         }
         await result.ExecuteAsync(http);
     }

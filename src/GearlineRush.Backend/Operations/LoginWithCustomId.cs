@@ -35,7 +35,7 @@ public sealed class LoginWithCustomId(SessionService sessions, IGameStore store,
         wanted.ThrowIfInvalid();
         p.ThrowIfInvalid();
 
-        var login = await sessions.LoginWithCustomIdAsync(customId, createAccount, context.Aborted);
+        var login = await sessions.LoginWithCustomIdAsync(customId, createAccount, context.Http.Connection.RemoteIpAddress, context.Aborted);
         var payload = new JsonObject();
         if (wantCurrency)
         {

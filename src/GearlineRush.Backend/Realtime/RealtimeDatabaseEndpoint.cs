@@ -24,7 +24,7 @@ public static partial class RealtimeDatabaseEndpoint
     private static async Task<IResult> PutAsync(string file, HttpContext http, SessionService sessions, IGameStore store, TimeProvider time,
         RequestRateLimiter limiter)
     {
-        if (!limiter.TryAcquireForAddress(http.Connection.RemoteIpAddress?.ToString() ?? "unknown"))
+        if (!limiter.TryAcquireForAddress(http.Connection.RemoteIpAddress))
         {
             return Failure(429, "Too many requests");
         }
@@ -71,6 +71,7 @@ public static partial class RealtimeDatabaseEndpoint
             using var document = JsonDocument.Parse(buffer.AsMemory(0, length));
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object
+                || root.EnumerateObject().Any(property => !WireText.TryName(property, out _))
                 || !root.TryGetProperty("GamerTag", out var gamerTag) || gamerTag.ValueKind != JsonValueKind.String
                 || !root.TryGetProperty("Email", out var email) || email.ValueKind is not (JsonValueKind.String or JsonValueKind.Null))
             {
@@ -78,7 +79,8 @@ public static partial class RealtimeDatabaseEndpoint
             }
             return new JsonObject { ["GamerTag"] = gamerTag.GetString(), ["Email"] = email.GetString() };
         }
-        catch (JsonException)
+        // A lone surrogate escape or bytes that are not UTF-8 throw only once the text is read.
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
             return null;
         }
@@ -86,6 +88,6 @@ public static partial class RealtimeDatabaseEndpoint
 
     private static IResult Failure(int status, string message) => Results.Json(new { error = message }, statusCode: status);
 
-    [GeneratedRegex("^[A-Za-z0-9_.-]{1,64}$")]
+    [GeneratedRegex(@"\A[A-Za-z0-9_.-]{1,64}\z")]
     private static partial Regex Tag();
 }

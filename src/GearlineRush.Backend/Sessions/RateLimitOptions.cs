@@ -1,11 +1,21 @@
 namespace GearlineRush.Backend.Sessions;
 
-/// <summary>Settings of the "RateLimits" section: requests allowed per minute; 0 turns a limit off.</summary>
+/// <summary>Settings of the "RateLimits" section: requests allowed per window; 0 turns a limit off.</summary>
 public sealed class RateLimitOptions
 {
     public const string Section = "RateLimits";
 
     public int PerPlayerPerMinute { get; set; } = 600;
 
+    /// <summary>Per client address (an IPv6 client by its /64): the client API, the realtime route and the stand-in routes together.</summary>
     public int PerAddressPerMinute { get; set; } = 1200;
+
+    /// <summary>New accounts a client address may create in an hour.</summary>
+    public int AccountsPerAddressPerHour { get; set; } = 20;
+
+    /// <summary>New accounts the instance creates in a minute, whoever asks (many addresses of one party).</summary>
+    public int AccountsPerMinute { get; set; } = 600;
+
+    /// <summary>Admin page requests per client address: each one tries a key.</summary>
+    public int AdminPerAddressPerMinute { get; set; } = 30;
 }

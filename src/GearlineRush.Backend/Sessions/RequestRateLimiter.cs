@@ -1,19 +1,57 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.Extensions.Options;
 
 namespace GearlineRush.Backend.Sessions;
 
-/// <summary>Fixed one-minute windows of requests per player and per client address; a limit of 0 is no limit.</summary>
+/// <summary>
+/// Fixed windows of requests per player, per client address and for account creation; a limit of
+/// 0 is no limit. An IPv6 client is counted by its /64, the block one subscriber gets: it can pick
+/// any address inside it.
+/// </summary>
 public sealed class RequestRateLimiter(IOptions<RateLimitOptions> options, TimeProvider time)
 {
-    private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
+    private const string EveryAddress = "*";
 
-    private readonly FixedWindowCounter? _perPlayer = Create(options.Value.PerPlayerPerMinute, time);
-    private readonly FixedWindowCounter? _perAddress = Create(options.Value.PerAddressPerMinute, time);
+    private static readonly TimeSpan Minute = TimeSpan.FromMinutes(1);
+
+    private readonly FixedWindowCounter? _perPlayer = Create(options.Value.PerPlayerPerMinute, Minute, time);
+    private readonly FixedWindowCounter? _perAddress = Create(options.Value.PerAddressPerMinute, Minute, time);
+    private readonly FixedWindowCounter? _accountsPerAddress = Create(options.Value.AccountsPerAddressPerHour, TimeSpan.FromHours(1), time);
+    private readonly FixedWindowCounter? _accounts = Create(options.Value.AccountsPerMinute, Minute, time);
+    private readonly FixedWindowCounter? _admin = Create(options.Value.AdminPerAddressPerMinute, Minute, time);
 
     public bool TryAcquireForPlayer(string playerId) => _perPlayer?.TryAcquire(playerId) ?? true;
 
-    public bool TryAcquireForAddress(string address) => _perAddress?.TryAcquire(address) ?? true;
+    public bool TryAcquireForAddress(IPAddress? address) => _perAddress?.TryAcquire(AddressKey(address)) ?? true;
 
-    private static FixedWindowCounter? Create(int perMinute, TimeProvider time) =>
-        perMinute <= 0 ? null : new FixedWindowCounter(perMinute, Window, time);
+    /// <summary>Counts a new account against the address's and the instance's limits.</summary>
+    public bool TryAcquireAccountCreation(IPAddress? address) =>
+        (_accountsPerAddress?.TryAcquire(AddressKey(address)) ?? true) && (_accounts?.TryAcquire(EveryAddress) ?? true);
+
+    public bool TryAcquireAdminAttempt(IPAddress? address) => _admin?.TryAcquire(AddressKey(address)) ?? true;
+
+    /// <summary>The key a client address is counted under: an IPv4 address (also one mapped into IPv6) as it is, an IPv6 address by its /64.</summary>
+    public static string AddressKey(IPAddress? address)
+    {
+        if (address is null)
+        {
+            return "unknown";
+        }
+        if (address.IsIPv4MappedToIPv6)
+        {
+            address = address.MapToIPv4();
+        }
+        if (address.AddressFamily != AddressFamily.InterNetworkV6)
+        {
+            return address.ToString();
+        }
+        Span<byte> bytes = stackalloc byte[16];
+        address.TryWriteBytes(bytes, out _);
+        bytes[8..].Clear();
+        return new IPAddress(bytes).ToString() + "/64";
+    }
+
+    private static FixedWindowCounter? Create(int limit, TimeSpan window, TimeProvider time) =>
+        limit <= 0 ? null : new FixedWindowCounter(limit, window, time);
 }

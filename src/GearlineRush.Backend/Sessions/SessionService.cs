@@ -1,3 +1,4 @@
+using System.Net;
 using GearlineRush.Backend.Boards;
 using GearlineRush.Backend.Economy;
 using GearlineRush.Backend.Envelope;
@@ -7,11 +8,13 @@ using Microsoft.Extensions.Options;
 namespace GearlineRush.Backend.Sessions;
 
 /// <summary>Logs players in by custom id, issues session tickets and resolves them.</summary>
-public sealed class SessionService(IGameStore store, TimeProvider time, IOptionsMonitor<SessionTicketOptions> options, ILogger<SessionService> logger)
+public sealed class SessionService(IGameStore store, TimeProvider time, IOptionsMonitor<SessionTicketOptions> options, RequestRateLimiter limiter,
+    ILogger<SessionService> logger)
 {
     private readonly SessionCache _cache = new();
 
-    public async Task<LoginResult> LoginWithCustomIdAsync(string customId, bool createAccount, CancellationToken cancellationToken)
+    /// <param name="address">The client's address: new accounts are counted against its limit.</param>
+    public async Task<LoginResult> LoginWithCustomIdAsync(string customId, bool createAccount, IPAddress? address, CancellationToken cancellationToken)
     {
         var customIdHash = Secrets.Hash(customId);
         var player = await store.FindPlayerByCustomIdAsync(customIdHash, cancellationToken);
@@ -21,6 +24,10 @@ public sealed class SessionService(IGameStore store, TimeProvider time, IOptions
             if (!createAccount)
             {
                 throw new ServiceErrorException(ServiceErrors.AccountNotFound, "User not found");
+            }
+            if (!limiter.TryAcquireAccountCreation(address))
+            {
+                throw new ServiceErrorException(ServiceErrors.RateLimitExceeded, "Too many new accounts; try again later");
             }
             (player, created) = await CreateAsync(customIdHash, cancellationToken);
         }

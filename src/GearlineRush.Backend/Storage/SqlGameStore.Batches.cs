@@ -39,9 +39,12 @@ public abstract partial class SqlGameStore
             ? RetryAsync(async () =>
             {
                 await using var connection = await OpenAsync(cancellationToken);
-                await using var batch = SqlBatch.Create(connection, null, statements);
-                await batch.ExecuteNonQueryAsync(cancellationToken);
-                return batch.BatchCommands.Select(c => c.RecordsAffected).ToArray();
+                return await GuardAsync(connection, async () =>
+                {
+                    await using var batch = SqlBatch.Create(connection, null, statements);
+                    await batch.ExecuteNonQueryAsync(cancellationToken);
+                    return batch.BatchCommands.Select(c => c.RecordsAffected).ToArray();
+                });
             }, cancellationToken)
             : WriteAsync(async (c, t) =>
             {
@@ -61,10 +64,13 @@ public abstract partial class SqlGameStore
         RetryAsync(async () =>
         {
             await using var connection = await OpenAsync(cancellationToken);
-            var (player, balances) = await LockPlayerAsync(connection, null, playerId, Begin);
-            var statements = new SqlPlayerTransaction(connection, null, player, balances, ChangeColumns);
-            var result = await work(statements);
-            await statements.FlushAsync("COMMIT");
-            return result;
+            return await GuardAsync(connection, async () =>
+            {
+                var (player, balances) = await LockPlayerAsync(connection, null, playerId, Begin);
+                var statements = new SqlPlayerTransaction(connection, null, player, balances, ChangeColumns);
+                var result = await work(statements);
+                await statements.FlushAsync("COMMIT");
+                return result;
+            });
         }, cancellationToken);
 }

@@ -36,10 +36,13 @@ public abstract partial class SqlGameStore : IGameStore
         RetryAsync(async () =>
         {
             await using var connection = await OpenAsync(cancellationToken);
-            await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
-            var result = await work(connection, transaction);
-            await transaction.CommitAsync(cancellationToken);
-            return result;
+            return await GuardAsync(connection, async () =>
+            {
+                await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
+                var result = await work(connection, transaction);
+                await transaction.CommitAsync(cancellationToken);
+                return result;
+            });
         }, cancellationToken);
 
     protected async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancellationToken)
@@ -47,12 +50,35 @@ public abstract partial class SqlGameStore : IGameStore
         var connection = await OpenAsync(cancellationToken);
         try
         {
-            return await work(connection);
+            return await GuardAsync(connection, () => work(connection));
         }
         finally
         {
             await ReleaseAsync(connection);
         }
+    }
+
+    /// <summary>
+    /// Runs work on an open connection and lets the provider see any failure before the connection
+    /// goes back to its pool, so that a connection a failure may have left in an unknown state
+    /// serves nobody else.
+    /// </summary>
+    protected async Task<T> GuardAsync<T>(DbConnection connection, Func<Task<T>> work)
+    {
+        try
+        {
+            return await work();
+        }
+        catch (Exception exception)
+        {
+            OnConnectionFailed(connection, exception);
+            throw;
+        }
+    }
+
+    /// <summary>A use of the connection failed and the connection is about to be given back.</summary>
+    protected virtual void OnConnectionFailed(DbConnection connection, Exception exception)
+    {
     }
 
     /// <summary>Gives back a connection of <see cref="OpenAsync"/> that a read has finished with.</summary>

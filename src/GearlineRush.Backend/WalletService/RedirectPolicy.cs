@@ -12,8 +12,14 @@ public sealed class RedirectPolicy(IOptions<WalletServiceOptions> options)
         address is not null
         && (options.Value.RedirectUris.Contains(address, StringComparer.Ordinal) || IsLoopbackHttp(address));
 
+    /// <summary>
+    /// Only printable ASCII: Uri accepts (and escapes) other characters, but the address goes back
+    /// as typed into a Location header, which cannot carry them.
+    /// </summary>
     public static bool IsLoopbackHttp(string? address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        address is not null
+        && address.All(c => c is > ' ' and < '\x7f')
+        && Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && uri.Scheme == Uri.UriSchemeHttp
         && string.IsNullOrEmpty(uri.UserInfo)
         && string.IsNullOrEmpty(uri.Fragment)

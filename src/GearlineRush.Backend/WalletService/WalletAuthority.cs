@@ -32,6 +32,7 @@ public sealed class WalletAuthority(
             request.ClientId!, request.RedirectUri!, request.CodeChallenge!, request.GrantedScope, user.Id,
             now + options.Value.CodeLifetime);
         await store.SaveCodeAsync(SecretText.Hash(code), issued, now, cancellationToken);
+        await store.SweepIfDueAsync(now, options.Value.AccountLifetime, cancellationToken);
         return code;
     }
 }

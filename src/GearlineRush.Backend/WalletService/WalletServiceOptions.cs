@@ -19,6 +19,9 @@ public sealed class WalletServiceOptions
 
     public TimeSpan RefreshTokenLifetime { get; set; } = TimeSpan.FromDays(30);
 
+    /// <summary>How long an account that holds no live code or token is kept after its creation.</summary>
+    public TimeSpan AccountLifetime { get; set; } = TimeSpan.FromDays(1);
+
     /// <summary>SQLite connection string of the stand-in's own store; empty: a file in the data folder.</summary>
     public string Database { get; set; } = "";
 }

@@ -11,11 +11,9 @@ public sealed partial class WalletServiceStore
         await using var connection = await file.OpenAsync(cancellationToken);
         await using var command = connection.CreateCommand();
         command.CommandText = """
-            DELETE FROM wallet_tokens WHERE expires_at < $stale;
             INSERT INTO wallet_tokens (token_hash, kind, user_id, client_id, code_hash, scope, expires_at)
             VALUES ($hash, $kind, $user, $client, $code, $scope, $expires);
             """;
-        command.Parameters.AddWithValue("$stale", expiresAt.AddDays(-60).ToUnixTimeMilliseconds());
         command.Parameters.AddWithValue("$hash", tokenHash);
         command.Parameters.AddWithValue("$kind", kind);
         command.Parameters.AddWithValue("$user", grant.UserId);

@@ -22,6 +22,10 @@ public sealed partial class WalletServiceStore(SqliteFile file)
             expires_at INTEGER NOT NULL, revoked_at INTEGER);
         CREATE INDEX IF NOT EXISTS wallet_tokens_by_code ON wallet_tokens (code_hash);
         CREATE INDEX IF NOT EXISTS wallet_codes_by_expiry ON wallet_codes (expires_at);
+        CREATE INDEX IF NOT EXISTS wallet_tokens_by_expiry ON wallet_tokens (expires_at);
+        CREATE INDEX IF NOT EXISTS wallet_tokens_by_user ON wallet_tokens (user_id);
+        CREATE INDEX IF NOT EXISTS wallet_codes_by_user ON wallet_codes (user_id);
+        CREATE INDEX IF NOT EXISTS wallet_users_by_age ON wallet_users (created_at);
         """;
 
     /// <summary>Creates the account of a gamer tag, or updates its e-mail address (tags compare case-insensitively).</summary>
@@ -45,17 +49,15 @@ public sealed partial class WalletServiceStore(SqliteFile file)
         return new WalletUser(reader.GetString(0), reader.GetString(1), reader.GetString(2));
     }
 
-    /// <summary>Stores a new code and drops codes that expired more than a day ago.</summary>
+    /// <summary>Stores a new code.</summary>
     public async Task SaveCodeAsync(byte[] codeHash, IssuedCode code, DateTimeOffset now, CancellationToken cancellationToken)
     {
         await using var connection = await file.OpenAsync(cancellationToken);
         await using var command = connection.CreateCommand();
         command.CommandText = """
-            DELETE FROM wallet_codes WHERE expires_at < $stale;
             INSERT INTO wallet_codes (code_hash, client_id, redirect_uri, code_challenge, scope, user_id, expires_at)
             VALUES ($hash, $client, $redirect, $challenge, $scope, $user, $expires);
             """;
-        command.Parameters.AddWithValue("$stale", now.AddDays(-1).ToUnixTimeMilliseconds());
         command.Parameters.AddWithValue("$hash", codeHash);
         command.Parameters.AddWithValue("$client", code.ClientId);
         command.Parameters.AddWithValue("$redirect", code.RedirectUri);

@@ -52,6 +52,7 @@ public sealed class WalletTokens(WalletServiceStore store, IOptions<WalletServic
         var lifetime = options.Value.AccessTokenLifetime;
         await store.SaveTokenAsync(SecretText.Hash(access), WalletServiceStore.AccessKind, grant, now + lifetime, cancellationToken);
         await store.SaveTokenAsync(SecretText.Hash(refresh), WalletServiceStore.RefreshKind, grant, now + options.Value.RefreshTokenLifetime, cancellationToken);
+        await store.SweepIfDueAsync(now, options.Value.AccountLifetime, cancellationToken);
         return TokenResult.Ok(new TokenPair(access, "Bearer", (long)lifetime.TotalSeconds, refresh, grant.Scope));
     }
 }

@@ -1,14 +1,17 @@
 using GearlineRush.Backend.Embedding;
 using GearlineRush.Platform.Logging;
 using GearlineRush.Platform.Net;
+using GearlineRush.Platform.Net.GameService;
 using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Desktop.Backend;
 
 /// <summary>
-/// Connects a world to the game-backend service. An embedded service starts on a worker thread,
-/// so the first frames and the start panel never wait for it; its address reaches the world
-/// through the main-thread queue once it answers. Disposing stops an embedded service.
+/// Connects a world to the game-backend service: sets the world's <see cref="ServiceAddresses"/>
+/// and its <see cref="GameServiceClient"/>. An embedded service starts on a worker thread, so the
+/// first frames and the start panel never wait for it; until it answers the addresses say it is
+/// starting, and its addresses reach the world through the main-thread queue once it does.
+/// Disposing stops an embedded service.
 /// </summary>
 public sealed class BackendLink : IDisposable
 {
@@ -22,9 +25,18 @@ public sealed class BackendLink : IDisposable
         ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Warning",
     };
 
+    /// <summary>The title id the client logs in with; empty leaves it to the game's own setting.</summary>
+    public const string TitleIdVariable = "GEARLINE_TITLE_ID";
+
     private BackendLink(World world, BackendChoice choice, string dataFolder, Log log)
     {
-        world.Services.Set(new ServiceAddresses(choice.Address));
+        world.Services.Set(choice.Mode switch
+        {
+            BackendMode.Embedded => ServiceAddresses.Starting,
+            BackendMode.Remote => ServiceAddresses.AllAt(choice.Address!),
+            _ => ServiceAddresses.Offline,
+        });
+        InstallClient(world);
         if (choice.Mode == BackendMode.Embedded)
             _embedded = StartEmbedded(world, dataFolder, log);
         else if (choice.Mode == BackendMode.Remote)
@@ -42,7 +54,7 @@ public sealed class BackendLink : IDisposable
         try
         {
             var backend = await EmbeddedBackend.StartAsync(Path.Combine(dataFolder, "backend"), _stop.Token, QuietLogging);
-            World.MainThread.Enqueue(() => world.Services.Set(new ServiceAddresses(backend.BaseAddress)));
+            World.MainThread.Enqueue(() => world.Services.Set(ServiceAddresses.AllAt(backend.BaseAddress)));
             log.Info($"Game backend started in-process at {backend.BaseAddress}");
             return backend;
         }
@@ -52,6 +64,20 @@ public sealed class BackendLink : IDisposable
             return null;
         }
     });
+
+    /// <summary>The client sends through the world's HTTP client; a world without the platform services gets none.</summary>
+    private static void InstallClient(World world)
+    {
+        if (world.Services.GetOrDefault<GameHttpClient>() is not { } http)
+            return;
+        var settings = new GameServiceSettings { TitleId = Environment.GetEnvironmentVariable(TitleIdVariable)?.Trim() ?? "" };
+        world.Services.Set(settings);
+        world.Services.Set(new GameServiceClient(
+            http,
+            settings,
+            () => world.Services.GetOrDefault<ServiceAddresses>() is { IsReady: true } addresses ? addresses.GameBackend : null,
+            World.MainThread.Enqueue));
+    }
 
     public void Dispose()
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using GearlineRush.Desktop.Ads;
 using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
+using GearlineRush.Game.Rewards;
 using GearlineRush.Game.Run;
 using GearlineRush.Game.Run.Autoplay;
 using GearlineRush.Game.Run.Sound;
@@ -70,10 +71,21 @@ public sealed class HeadlessRunner
         while (!_stopRequested && !session.Finished && (_options.Frames is not { } limit || host.FramesRun < limit))
         {
             host.StepFrame();
+            PaceWhileLoggingIn();
             if (host.FramesRun == 1)
                 ReportSave(PlatformLog.Current, "after the first frame");
         }
         return host.FramesRun;
+    }
+
+    /// <summary>
+    /// Frames run far faster than the wall clock here; while the rewards login is under way they
+    /// keep its pace, so a bot's level ends after the login as a player's does, and its token reaches the service.
+    /// </summary>
+    private void PaceWhileLoggingIn()
+    {
+        if (!_options.Realtime && PlayfabGameController.Instance is { IsLoginUnderWay: true })
+            Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
     }
 
     private static void ReportSave(Log log, string when)

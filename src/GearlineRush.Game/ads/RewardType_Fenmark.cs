@@ -1,6 +1,6 @@
 namespace GearlineRush.Game.Ads;
 
-/// <summary>What a rewarded video is watched for.</summary>
+/// <summary>What a rewarded video was shown for.</summary>
 public enum RewardType_Fenmark
 {
     Revive = 0,

@@ -102,11 +102,11 @@ public sealed class SaveDataHandler : Singleton<SaveDataHandler>
         }
     }
 
-    private static string KeepAside(string path)
+    private string KeepAside(string path)
     {
         try
         {
-            return $"The old file is kept as {DamagedFile.Keep(path, DateTimeOffset.UtcNow)}.";
+            return $"The old file is kept as {DamagedFile.Keep(path, world.WallClock.GetUtcNow())}.";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,7 @@
 using GearlineRush.Game.Run.Levels;
+using GearlineRush.Game.Scenes.Run;
 using GearlineRush.Game.Scenes.Screens;
+using GearlineRush.Game.Scenes.Social;
 using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Game.Scenes;
@@ -17,6 +19,8 @@ public static class GameScenes
         SaveSceneData.Build(scene);
         RunScene.Build(scene);
         ScreensSceneData.Build(scene);
+        NoticesSceneData.Build(scene);
+        RewardsSceneData.Build(scene);
         AdsSceneData.BuildAdLayer();
         AdsSceneData.BuildGameScene();
     }

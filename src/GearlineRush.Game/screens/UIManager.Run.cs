@@ -1,5 +1,5 @@
 using System.Numerics;
-using GearlineRush.Game.Run.Hud;
+using GearlineRush.Game.Run.Seams;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.UI;
 

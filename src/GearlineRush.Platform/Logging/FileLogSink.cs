@@ -10,10 +10,13 @@ namespace GearlineRush.Platform.Logging;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
+    private readonly TimeProvider _wallClock;
 
-    public FileLogSink(string path)
+    /// <param name="wallClock">Stamps each line; the system clock when none is given.</param>
+    public FileLogSink(string path, TimeProvider? wallClock = null)
     {
         Path = path;
+        _wallClock = wallClock ?? TimeProvider.System;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         if (File.Exists(path))
             File.Move(path, PreviousPath(path), overwrite: true);
@@ -27,7 +30,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var time = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        var time = _wallClock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         _writer.WriteLine($"{time} {Tag(level)} {message}");
     }
 

@@ -47,6 +47,12 @@ public sealed partial class World : IDisposable
 
     public Clock Clock { get; }
 
+    /// <summary>
+    /// The wall-clock date and time, which the host supplies (tests a manual one). Game code reads
+    /// dates only from here, never from the machine's clock.
+    /// </summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+
     public SceneManager Scenes { get; }
 
     public Scheduler Scheduler { get; }

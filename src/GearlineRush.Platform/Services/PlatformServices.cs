@@ -20,13 +20,13 @@ public static class PlatformServices
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(dataFolder);
         options ??= new PlatformServiceOptions();
-        var logFile = options.LogToFile ? new FileLogSink(dataFolder.FilePath(LogFileName)) : null;
+        var logFile = options.LogToFile ? new FileLogSink(dataFolder.FilePath(LogFileName), world.WallClock) : null;
         var log = CreateLog(options, logFile);
         var services = new InstalledPlatformServices(
             log,
             logFile,
             dataFolder,
-            PreferencesStore.InFolder(dataFolder, log),
+            PreferencesStore.InFolder(dataFolder, log, world.WallClock),
             DeviceIdentifier.LoadOrCreate(dataFolder, log),
             new GameHttpClient(World.MainThread.Enqueue, options.Http));
         world.Services.Set(log);

@@ -15,12 +15,15 @@ public sealed class PreferencesStore
     public const string FileName = "preferences.json";
 
     private readonly Log? _log;
+    private readonly TimeProvider _wallClock;
     private PreferencesFile _data = new();
 
-    public PreferencesStore(string filePath, Log? log = null)
+    /// <param name="wallClock">Dates the copy of a damaged file; the system clock when none is given.</param>
+    public PreferencesStore(string filePath, Log? log = null, TimeProvider? wallClock = null)
     {
         FilePath = filePath;
         _log = log;
+        _wallClock = wallClock ?? TimeProvider.System;
         Load();
     }
 
@@ -29,8 +32,8 @@ public sealed class PreferencesStore
     /// <summary>There are changes that <see cref="Save"/> has not written yet.</summary>
     public bool IsDirty { get; private set; }
 
-    public static PreferencesStore InFolder(DataFolder folder, Log? log = null) =>
-        new(folder.FilePath(FileName), log);
+    public static PreferencesStore InFolder(DataFolder folder, Log? log = null, TimeProvider? wallClock = null) =>
+        new(folder.FilePath(FileName), log, wallClock);
 
     public void SetInt(string key, int value) => Set(key, _data.ints, value);
 
@@ -92,7 +95,7 @@ public sealed class PreferencesStore
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
-            var kept = DamagedFile.Keep(FilePath, DateTimeOffset.UtcNow);
+            var kept = DamagedFile.Keep(FilePath, _wallClock.GetUtcNow());
             _log?.Warning($"The preferences file could not be read ({ex.Message}); starting empty, the old file is kept as {kept}.");
             _data = new PreferencesFile();
         }

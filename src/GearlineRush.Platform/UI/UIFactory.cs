@@ -9,7 +9,7 @@ namespace GearlineRush.Platform.UI;
 /// Each element comes centred at 100×100 reference units (panels and blockers fill their parent);
 /// place it afterwards through its <see cref="UIRect"/> (<c>Place</c>, <c>Stretch</c>, or the fields).
 /// </summary>
-public static class UIFactory
+public static partial class UIFactory
 {
     public static UICanvas CreateCanvas(string name, int sortOrder = 0)
     {
@@ -111,6 +111,13 @@ public static class UIFactory
     /// </summary>
     public static UIScrollList CreateScrollList(string name, Transform parent, float spacing = 16f)
     {
+        var list = CreateScrollViewport(name, parent);
+        list.content!.sceneObject.AddComponent<UIVerticalLayout>().spacing = spacing;
+        return list;
+    }
+
+    private static UIScrollList CreateScrollViewport(string name, Transform parent)
+    {
         var viewport = CreateImage(name, parent, Color.white.WithAlpha(0.02f));
         viewport.rect.sizeDelta = new Vector2(900f, 1200f);
         var list = viewport.sceneObject.AddComponent<UIScrollList>();
@@ -120,8 +127,50 @@ public static class UIFactory
         content.pivot = new Vector2(0.5f, 0f);
         content.sizeDelta = Vector2.Zero;
         content.anchoredPosition = Vector2.Zero;
-        content.sceneObject.AddComponent<UIVerticalLayout>().spacing = spacing;
         list.content = content;
         return list;
+    }
+
+    /// <summary>
+    /// A scroll list whose rows come from <paramref name="template"/> and are built as they scroll
+    /// into view (<see cref="UIListView"/>); its "Content" child holds the rows at fixed slots.
+    /// </summary>
+    public static UIListView CreateListView(string name, Transform parent, UIRowTemplate template, float spacing = 12f)
+    {
+        var list = CreateScrollViewport(name, parent);
+        var view = list.sceneObject.AddComponent<UIListView>();
+        view.template = template;
+        view.spacing = spacing;
+        return view;
+    }
+
+    /// <summary>Makes <paramref name="host"/> the canvas of toasts and dialogs, drawn over the canvases of lower sort order, with its dimmer.</summary>
+    public static UIPopupLayer CreatePopupLayer(SceneObject host, int sortOrder, Color dim)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var canvas = host.AddComponent<UICanvas>();
+        canvas.sortOrder = sortOrder;
+        var layer = host.AddComponent<UIPopupLayer>();
+        var dimmer = CreatePanel("Dimmer", canvas.transform, dim);
+        dimmer.sceneObject.SetActive(false);
+        layer.dimmer = dimmer.sceneObject;
+        return layer;
+    }
+
+    /// <summary>A popup under <paramref name="layer"/>: an element of <paramref name="size"/> centred at <paramref name="anchor"/>, switched off until shown.</summary>
+    public static UIPopup CreatePopup(string name, UIPopupLayer layer, Vector2 anchor, Vector2 size, bool modal, float autoHideSeconds = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        var obj = Centred(name, layer.transform, anchor, size);
+        obj.SetActive(false);
+        var popup = obj.AddComponent<UIPopup>();
+        popup.modal = modal;
+        popup.autoHideSeconds = autoHideSeconds;
+        if (!modal)
+        {
+            // A toast shows over the screens and lets every press through to them.
+            obj.AddComponent<UIGroup>().blocksRaycasts = false;
+        }
+        return popup;
     }
 }

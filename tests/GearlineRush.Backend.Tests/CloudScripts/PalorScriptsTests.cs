@@ -39,6 +39,8 @@ public sealed class PalorScriptsTests(ProviderHosts hosts) : IClassFixture<Provi
             (0, 0, false, "not allowed", 2m),
             (-1, 0, true, "subtracted 1", 1m),
             (-5, 0, false, "insufficient", 1m),
+            (int.MinValue, 0, false, "insufficient balance: 2147483648 Palor asked", 1m),
+            (-int.MaxValue, 0, false, "insufficient balance: 2147483647 Palor asked", 1m),
         ];
         foreach (var (score, advance, success, message, balance) in steps)
         {
@@ -79,6 +81,10 @@ public sealed class PalorScriptsTests(ProviderHosts hosts) : IClassFixture<Provi
             (address, 100m, "PALOR", "ethereum", false, "insufficient", 12m),
             (address, 100000000000000000000m, "PALOR", "ethereum", false, "insufficient", 12m),
             (address, 79228162514264337593543950335m, "PALOR", "ethereum", false, "insufficient", 12m),
+            (address + "\n", 10.5m, "PALOR", "ethereum", false, "not allowed", 12m),
+            (address + "\r\n", 10.5m, "PALOR", "ethereum", false, "not allowed", 12m),
+            ("\n" + address, 10.5m, "PALOR", "ethereum", false, "not allowed", 12m),
+            (address + " ", 10.5m, "PALOR", "ethereum", false, "not allowed", 12m),
             (address, 10.5m, "PALOR", "ethereum", true, "queued", 1.5m),
         ];
         foreach (var (to, amount, symbol, market, success, message, balance) in steps)

@@ -76,6 +76,38 @@ public sealed class ProfileScriptsTests(ProviderHosts hosts) : IClassFixture<Pro
     }
 
     [Theory, OnSqlite, OnPostgres]
+    public async Task A_name_with_hidden_characters_or_another_form_of_its_letters_is_the_name_it_shows(string provider)
+    {
+        var client = (await hosts.GetAsync(provider)).Client();
+        var holder = await client.LoginAsync();
+        var copier = await client.LoginAsync();
+        var name = "Racer " + holder.Id[..6];
+        await client.DataAsync(holder, "UpdateUserTitleDisplayName", new { DisplayName = name });
+
+        (string Name, string Error)[] cases =
+        [
+            (name.Insert(2, "\u200B"), "NameNotAvailable"),
+            (name.Insert(2, "\u200D"), "NameNotAvailable"),
+            (name.Insert(2, "\uFEFF"), "NameNotAvailable"),
+            (name.Insert(2, "\u00AD"), "NameNotAvailable"),
+            (name.Insert(2, "\u202E"), "NameNotAvailable"),
+            (name.Insert(2, "\u2060\u2028\uFE0F"), "NameNotAvailable"),
+            (name.Replace(" ", "\u3000  ", StringComparison.Ordinal), "NameNotAvailable"),
+            ("\uFF32\uFF41\uFF43\uFF45\uFF52 " + name[6..], "NameNotAvailable"),
+            ("\u200B\u200B\u200B", "InvalidParams"),
+            ("\u3164\u3164\u3164\u2800", "InvalidParams"),
+            ("\u0301\u0301\u0301", "InvalidParams"),
+        ];
+        foreach (var (copy, error) in cases)
+        {
+            var answer = await client.CallAsync("UpdateUserTitleDisplayName", new { DisplayName = copy }, copier.Ticket);
+            Assert.True(answer.Error == error, $"{string.Join(" ", copy.Select(c => ((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture)))}: {answer.Body}");
+        }
+        var kept = await client.DataAsync(copier, "UpdateUserTitleDisplayName", new { DisplayName = "\u200BSly\u00ADfox " + copier.Id[..4] });
+        Assert.Equal("Slyfox " + copier.Id[..4], kept.GetProperty("DisplayName").GetString());
+    }
+
+    [Theory, OnSqlite, OnPostgres]
     public async Task High_score_keeps_the_best_and_client_statistics_are_off_by_default(string provider)
     {
         var client = (await hosts.GetAsync(provider)).Client();

@@ -10,7 +10,8 @@ public sealed class CrashRecoveryTests
 {
     private static readonly string[] Settings =
     [
-        "--RateLimits:PerPlayerPerMinute=0", "--RateLimits:PerAddressPerMinute=0", "--Economy:DailyRewardCap=100000000",
+        "--RateLimits:PerPlayerPerMinute=0", "--RateLimits:PerAddressPerMinute=0", "--RateLimits:AccountsPerAddressPerHour=0",
+        "--RateLimits:AccountsPerMinute=0", "--Economy:DailyRewardCap=100000000",
         "--Economy:SettlementIntervalSeconds=0",
     ];
 

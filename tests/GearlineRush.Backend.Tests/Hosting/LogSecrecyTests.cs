@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text;
 using GearlineRush.Backend.Hosting;
 using GearlineRush.Backend.Tests.Support;
@@ -65,5 +66,40 @@ public sealed class LogSecrecyTests
             SqliteConnection.ClearAllPools();
             Directory.Delete(dataDir, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData("Nope%0D%0Ainfo: GearlineRush.Backend.Sessions.SessionService[0] Player X logged in")]
+    [InlineData("Nope%0Afail: forged")]
+    [InlineData("Nope%E2%80%A8forged")]
+    [InlineData("Nope%1B%5B2J")]
+    [InlineData("GetAccountInfo%0D%0Aforged")]
+    public async Task A_client_cannot_start_a_log_line_of_its_own(string operation)
+    {
+        var logs = new CapturingLoggerProvider();
+        await using var host = await BackendHost.StartAsync("sqlite", services: services => services.AddSingleton<ILoggerProvider>(logs));
+        using var response = await host.Http().PostAsync("/Client/" + operation, new StringContent("{}", Encoding.UTF8, "application/json"));
+
+        var refused = logs.Lines.Where(line => line.Contains("refused", StringComparison.Ordinal)).ToList();
+        Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
+        Assert.Single(refused);
+        Assert.DoesNotContain(refused[0], c => c is '\r' or '\n' or '\u2028' or '\u001b');
+    }
+
+    [Theory]
+    [InlineData("GetAccountInfo", "GetAccountInfo")]
+    [InlineData("a\r\nb", "a\\u000d\\u000ab")]
+    [InlineData("caf\u00e9\u2028", "caf\\u00e9\\u2028")]
+    [InlineData("back\\slash", "back\\u005cslash")]
+    public void Logged_client_text_is_printable_ascii(string text, string logged)
+    {
+        Assert.Equal(logged, LogText.Escape(text));
+    }
+
+    [Fact]
+    public void Long_client_text_is_cut()
+    {
+        var logged = LogText.Escape(new string('x', 5000));
+        Assert.Equal(LogText.MaxLength + 1, logged.Length);
     }
 }

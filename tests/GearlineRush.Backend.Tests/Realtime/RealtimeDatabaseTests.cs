@@ -32,6 +32,9 @@ public sealed class RealtimeDatabaseTests(ProviderHosts hosts) : IClassFixture<P
             ($"/rtdb/{tag}.json", owner.Ticket, "{\"GamerTag\":", HttpStatusCode.BadRequest),
             ($"/rtdb/{tag}.json", owner.Ticket, "{\"GamerTag\":\"other\",\"Email\":\"x\"}", HttpStatusCode.BadRequest),
             ($"/rtdb/{tag}.json", owner.Ticket, "{\"GamerTag\":5,\"Email\":\"x\"}", HttpStatusCode.BadRequest),
+            ($"/rtdb/{tag}%0A.json", owner.Ticket, record, HttpStatusCode.BadRequest),
+            ($"/rtdb/{tag}.json", owner.Ticket, $$"""{"GamerTag":"{{tag}}","Email":"\ud800"}""", HttpStatusCode.BadRequest),
+            ($"/rtdb/{tag}.json", owner.Ticket, $$"""{"\udc00":1,"GamerTag":"{{tag}}","Email":null}""", HttpStatusCode.BadRequest),
         ];
         foreach (var (path, ticket, body, status) in cases)
         {

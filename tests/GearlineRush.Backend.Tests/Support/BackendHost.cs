@@ -47,6 +47,8 @@ public sealed class BackendHost : IAsyncDisposable
 
     public HttpClient Http() => _app.GetTestServer().CreateClient();
 
+    public TestServer Server => _app.GetTestServer();
+
     /// <summary>Starts a host; a PostgreSQL host gets a fresh database unless <paramref name="connectionString"/> names a shared one.</summary>
     public static async Task<BackendHost> StartAsync(string provider, IDictionary<string, string?>? settings = null, FakeTimeProvider? clock = null,
         string? connectionString = null, string? dataDir = null, Action<IServiceCollection>? services = null)
@@ -71,6 +73,8 @@ public sealed class BackendHost : IAsyncDisposable
             {
                 ["RateLimits:PerPlayerPerMinute"] = "0",
                 ["RateLimits:PerAddressPerMinute"] = "0",
+                ["RateLimits:AccountsPerAddressPerHour"] = "0",
+                ["RateLimits:AccountsPerMinute"] = "0",
                 ["Economy:SettlementIntervalSeconds"] = "0",
                 ["WalletService:BaseAddress"] = "http://localhost/wallet-service",
             });

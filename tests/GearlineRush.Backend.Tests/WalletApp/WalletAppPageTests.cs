@@ -64,6 +64,10 @@ public sealed class WalletAppPageTests : IAsyncLifetime
     [InlineData(Key, "http://evil.example/wallet", HttpStatusCode.BadRequest)]
     [InlineData(Key, "https://127.0.0.1:50123/wallet", HttpStatusCode.BadRequest)]
     [InlineData(Key, "", HttpStatusCode.BadRequest)]
+    [InlineData(Key, "http://127.0.0.1:50123/caf\u00e9", HttpStatusCode.BadRequest)]
+    [InlineData(Key, "http://127.0.0.1:50123/wallet\r\nSet-Cookie: a=1", HttpStatusCode.BadRequest)]
+    [InlineData(Key, "http://127.0.0.1:50123/wallet\n", HttpStatusCode.BadRequest)]
+    [InlineData(Key, "http://127.0.0.1:50123/wallet\u2028", HttpStatusCode.BadRequest)]
     public async Task Wrong_key_or_foreign_return_gets_no_redirect(string key, string returnAddress, HttpStatusCode status)
     {
         using var page = await _client.GetAsync(Address("15", "SATS", key, returnAddress));

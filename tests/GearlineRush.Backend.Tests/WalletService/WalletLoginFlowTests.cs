@@ -63,6 +63,11 @@ public sealed class WalletLoginFlowTests : WalletStandInTests
     [InlineData("http://user@127.0.0.1:41234/callback")]
     [InlineData("gearlinerush://callback")]
     [InlineData("/relative")]
+    [InlineData("http://127.0.0.1:41234/caf\u00e9")]
+    [InlineData("http://127.0.0.1:41234/cb\r\nSet-Cookie: a=1")]
+    [InlineData("http://127.0.0.1:41234/cb\n")]
+    [InlineData("http://localhost:41234/cb\u2028")]
+    [InlineData("http://127.0.0.1:41234/c b")]
     public async Task Foreign_redirect_gets_an_error_page_and_no_redirect(string redirect)
     {
         var parameters = _login.AuthorizeParameters(redirect);

@@ -47,12 +47,17 @@ public class BackendLinkTests
         {
             using (var link = BackendLink.Open(world, new BackendChoice(BackendMode.Embedded), folder.FullName, log))
             {
+                Assert.True(world.Services.Get<ServiceAddresses>().IsStarting);
                 var backend = await link.Embedded;
                 Assert.NotNull(backend);
                 world.StepFrame(1 / 60f);
 
-                var address = world.Services.Get<ServiceAddresses>().GameBackend;
+                var addresses = world.Services.Get<ServiceAddresses>();
+                var address = addresses.GameBackend;
+                Assert.True(addresses.IsReady);
                 Assert.Equal(backend.BaseAddress, address);
+                Assert.Equal(new Uri(backend.BaseAddress, "generate_204"), addresses.Probe);
+                Assert.Equal(new Uri(backend.BaseAddress, "rtdb/"), addresses.RealtimeDatabase);
                 using var http = new HttpClient();
                 var health = await http.GetAsync(new Uri(address!, "healthz"));
                 Assert.True(health.IsSuccessStatusCode);

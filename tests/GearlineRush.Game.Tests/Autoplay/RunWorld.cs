@@ -6,6 +6,7 @@ using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Game.Run.Obstacles;
 using GearlineRush.Game.Scenes;
+using GearlineRush.Game.Scenes.Run;
 using GearlineRush.Platform.Haptics;
 using GearlineRush.Platform.Hosting;
 using GearlineRush.Platform.Logging;

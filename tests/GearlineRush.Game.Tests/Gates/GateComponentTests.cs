@@ -1,5 +1,6 @@
 using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Gates;
+using GearlineRush.Game.Scenes.Run;
 using GearlineRush.Game.Tests.Autoplay;
 using GearlineRush.Platform.Haptics;
 using GearlineRush.Platform.Physics;

@@ -1,4 +1,5 @@
 using GearlineRush.Game.Run.Gates;
+using GearlineRush.Game.Scenes.Run;
 using GearlineRush.Game.Tests.Autoplay;
 using GearlineRush.Platform.Rendering;
 

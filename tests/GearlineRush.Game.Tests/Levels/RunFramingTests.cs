@@ -5,6 +5,7 @@ using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Gates;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
+using GearlineRush.Game.Scenes.Run;
 using GearlineRush.Game.Tests.Autoplay;
 using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;

@@ -2,6 +2,7 @@ using System.Numerics;
 using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
+using GearlineRush.Game.Scenes.Run;
 using GearlineRush.Game.Tests.Autoplay;
 using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;

@@ -1,3 +1,5 @@
+using GearlineRush.Game.Run.Movement;
+using GearlineRush.Game.Run.Obstacles;
 using GearlineRush.Game.Run.Sound;
 using GearlineRush.Game.Tests.Autoplay;
 using GearlineRush.Platform.Audio;
@@ -27,6 +29,42 @@ public class AudioAndHapticsTests
         Assert.Equal(["AudioManager -- Sound not found:Nope"], run.Logged.Messages(LogLevel.Warning));
         audio.StopSound("LevelComplete");
         Assert.False(source.isPlaying);
+    }
+
+    public static TheoryData<string, Action<RunWorld>, string> RunSounds => new()
+    {
+        { "the car sets off", _ => CarMovement.Instance!.StartCarMovement(), SoundLibrary.EngineHum },
+        { "the car enters mud", r => r.Level.GetComponentInChildren<MudObstaclesBase>()!.OnTriggerEnter(r.CarCollider), SoundLibrary.MudSquelch },
+        { "the car enters water", r => r.Level.GetComponentInChildren<WaterObstaclesBase>()!.OnTriggerEnter(r.CarCollider), SoundLibrary.WaterSplash },
+    };
+
+    [Theory]
+    [MemberData(nameof(RunSounds))]
+    public void The_run_plays_its_sound_where_the_player_expects_it(string when, Action<RunWorld> happen, string sound)
+    {
+        using var run = new RunWorld();
+        var source = AudioManager.Instance!.fxSounds.Single(s => s.name == sound).audioSource!;
+        Assert.False(source.isPlaying, when);
+
+        happen(run);
+
+        Assert.True(source.isPlaying, when);
+    }
+
+    [Fact]
+    public void The_engine_hum_stops_when_the_car_stops_or_its_level_goes()
+    {
+        using var run = new RunWorld();
+        var hum = AudioManager.Instance!.fxSounds.Single(s => s.name == SoundLibrary.EngineHum).audioSource!;
+        var movement = CarMovement.Instance!;
+
+        movement.StartCarMovement();
+        movement.StopCarMovement();
+        Assert.False(hum.isPlaying);
+
+        movement.StartCarMovement();
+        movement.sceneObject.SetActive(false);
+        Assert.False(hum.isPlaying);
     }
 
     [Theory]

@@ -27,23 +27,39 @@ public sealed class SaveDataHandlerTests : IDisposable
     }
 
     [Fact]
-    public void The_file_is_exactly_one_SaveData_class_record_and_the_end_record()
+    public void The_file_is_exactly_one_SaveData_class_record_of_this_games_library_and_the_end_record()
     {
         _world.LoadGameScene();
         _world.World.RaiseApplicationFocus(false);
 
-        byte[] expected =
-        [
-            0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0,
-            12, 2, 0, 0, 0, .. Prefixed(SaveData.LibraryName),
-            5, 1, 0, 0, 0, .. Prefixed("SaveData"), 4, 0, 0, 0,
-            .. Prefixed("vibrationOn"), .. Prefixed("soundOn"), .. Prefixed("levelID"), .. Prefixed("cash"),
-            0, 0, 0, 0, 1, 1, 8, 8, 2, 0, 0, 0,
-            1, 1, 0, 0, 0, 0, 100, 0, 0, 0,
-            11,
-        ];
-        Assert.Equal(expected, File.ReadAllBytes(_world.SavePath));
+        Assert.StartsWith(typeof(SaveDataHandler).Assembly.GetName().Name + ", ", SaveData.LibraryName);
+        Assert.Equal(FileBytes(SaveData.LibraryName, levelID: 0, cash: 100), File.ReadAllBytes(_world.SavePath));
     }
+
+    [Theory]
+    [InlineData(SaveData.LibraryName)]
+    [InlineData(SaveData.EarlierLibraryName)]
+    public void A_file_naming_either_library_reads(string library)
+    {
+        Directory.CreateDirectory(_world.Folder);
+        File.WriteAllBytes(_world.SavePath, FileBytes(library, levelID: 7, cash: 200));
+
+        _world.LoadGameScene();
+
+        Assert.Equivalent(new SaveData { vibrationOn = true, soundOn = true, levelID = 7, cash = 200 }, SaveDataHandler.Instance!.SaveData, strict: true);
+    }
+
+    /// <summary>A save file as the byte layout gives it: header, library, the class record with both switches on, the end.</summary>
+    private static byte[] FileBytes(string library, byte levelID, byte cash) =>
+    [
+        0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0,
+        12, 2, 0, 0, 0, .. Prefixed(library),
+        5, 1, 0, 0, 0, .. Prefixed("SaveData"), 4, 0, 0, 0,
+        .. Prefixed("vibrationOn"), .. Prefixed("soundOn"), .. Prefixed("levelID"), .. Prefixed("cash"),
+        0, 0, 0, 0, 1, 1, 8, 8, 2, 0, 0, 0,
+        1, 1, levelID, 0, 0, 0, cash, 0, 0, 0,
+        11,
+    ];
 
     [Fact]
     public void Values_survive_a_restart()

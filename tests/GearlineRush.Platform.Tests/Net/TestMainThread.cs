@@ -10,6 +10,20 @@ public sealed class TestMainThread
 
     public void Enqueue(Action action) => _queue.Enqueue(action);
 
+    public void PumpUntil(Func<bool> condition, int timeoutMs = 10_000)
+    {
+        var deadline = Environment.TickCount64 + timeoutMs;
+        while (true)
+        {
+            while (_queue.TryDequeue(out var action))
+                action();
+            if (condition())
+                return;
+            Assert.True(Environment.TickCount64 < deadline, "The call did not complete");
+            Thread.Sleep(2);
+        }
+    }
+
     public void PumpUntilDone(GameHttpRequest request, int timeoutMs = 10_000)
     {
         var deadline = Environment.TickCount64 + timeoutMs;

@@ -31,13 +31,13 @@ public sealed partial class PostgresGameStore
             boardTo[i] = boards.Count;
         }
         await using var connection = await OpenAsync(CancellationToken.None);
-        return await ListAsync(connection, null, PalorFunction.Call,
+        return await GuardAsync(connection, () => ListAsync(connection, null, PalorFunction.Call,
             r => new PalorChangeResult((PalorChangeStatus)r.GetInt32(0), r.GetInt64(1)),
             ("@players", Each(changes, c => c.PlayerId)), ("@currencies", Each(changes, c => c.Currency)), ("@deltas", Each(changes, c => c.Delta)),
             ("@rewards", Each(changes, c => c.Reward)), ("@scores", Each(changes, c => c.Score)), ("@kinds", Each(changes, c => c.Cause.Kind)),
             ("@causes", Each(changes, c => c.Cause.Description)), ("@payouts", Each(changes, c => c.Cause.PayoutId)), ("@now", Each(changes, c => (c.At - DateTimeOffset.UnixEpoch).Ticks)),
             ("@at", Each(changes, c => Millis(c.At))), ("@gap", Each(changes, c => c.MinimumGap.Ticks)), ("@max", Each(changes, c => c.Maximum)),
-            ("@board_from", boardFrom), ("@board_to", boardTo), ("@boards", boards.ToArray()), ("@versions", versions.ToArray()));
+            ("@board_from", boardFrom), ("@board_to", boardTo), ("@boards", boards.ToArray()), ("@versions", versions.ToArray())));
     }
 
     private static T[] Each<T>(IReadOnlyList<PalorChange> changes, Func<PalorChange, T> field)

@@ -100,6 +100,22 @@ public sealed partial class PostgresGameStore : SqlGameStore, IAsyncDisposable, 
     protected override bool IsUniqueViolation(Exception exception) =>
         exception is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
 
+    /// <summary>
+    /// A failure the server reported as a conflict leaves the connection as clean as a success; after
+    /// any other (a statement the server refused mid-batch, a broken stream) the connection may not
+    /// match the driver's idea of it, so the pool closes it instead of lending it to the next caller
+    /// (together with its idle connections: failures like these are rare, a wrong answer is not).
+    /// </summary>
+    protected override void OnConnectionFailed(DbConnection connection, Exception exception)
+    {
+        if (exception is not (OperationCanceledException or Envelope.ServiceErrorException)
+            && exception is not PostgresException { SqlState: PostgresErrorCodes.UniqueViolation or PostgresErrorCodes.DeadlockDetected
+                or PostgresErrorCodes.SerializationFailure })
+        {
+            _source.Clear();
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
         await _palorChanges.DisposeAsync();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using GearlineRush.Game.Run.Cars;
+using GearlineRush.Game.Run.Seams;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Obstacles;
 using GearlineRush.Platform.Net;
@@ -39,7 +40,13 @@ public sealed class RunSession(RunSessionOptions options) : WorldSystem
 
     private int PendingRequests => world.Services.GetOrDefault<GameHttpClient>()?.PendingCount ?? 0;
 
-    public string? SummaryJson => Summary is null ? null : JsonSerializer.Serialize(Summary);
+    /// <summary>The summary with the balances the ledger holds at this moment (after the level's reward calls once finished).</summary>
+    public string? SummaryJson => Summary is null ? null : JsonSerializer.Serialize(WithBalances(Summary));
+
+    private static RunSummary WithBalances(RunSummary summary) =>
+        RunSeams.Ledger is { } ledger && ledger.TryGetReportedBalances(out var sats, out var palor)
+            ? summary with { Sats = sats, Palor = palor }
+            : summary;
 
     public static RunSession Attach(World world, RunSessionOptions options) => world.AddSystem(new RunSession(options));
 

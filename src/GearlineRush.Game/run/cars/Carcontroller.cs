@@ -1,5 +1,5 @@
 using System.Globalization;
-using GearlineRush.Game.Run.Hud;
+using GearlineRush.Game.Run.Seams;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Platform.Logging;
 using GearlineRush.Platform.Rendering;

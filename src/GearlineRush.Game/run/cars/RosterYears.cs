@@ -1,3 +1,4 @@
+using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Gates;
 
 namespace GearlineRush.Game.Run.Cars;

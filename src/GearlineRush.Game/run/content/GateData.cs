@@ -1,5 +1,3 @@
-using GearlineRush.Game.Run.Gates;
-
 namespace GearlineRush.Game.Run.Content;
 
 /// <summary>One gate: its kind, its distance along the track and its sideways place and width.</summary>

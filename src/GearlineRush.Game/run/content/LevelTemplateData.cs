@@ -1,5 +1,3 @@
-using GearlineRush.Game.Run.Levels;
-
 namespace GearlineRush.Game.Run.Content;
 
 /// <summary>One level template as a designer writes it (assets/levels/*.json).</summary>

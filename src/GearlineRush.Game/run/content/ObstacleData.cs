@@ -1,5 +1,3 @@
-using GearlineRush.Game.Run.Obstacles;
-
 namespace GearlineRush.Game.Run.Content;
 
 /// <summary>A mud or water patch lying on the track.</summary>

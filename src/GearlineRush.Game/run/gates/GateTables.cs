@@ -1,3 +1,5 @@
+using GearlineRush.Game.Run.Content;
+
 namespace GearlineRush.Game.Run.Gates;
 
 /// <summary>The four string tables of a level's gates, and which entry each gate takes.</summary>

@@ -1,3 +1,4 @@
+using GearlineRush.Game.Run.Content;
 using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 

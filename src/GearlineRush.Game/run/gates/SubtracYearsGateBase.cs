@@ -1,3 +1,4 @@
+using GearlineRush.Game.Run.Content;
 using GearlineRush.Platform.Rendering;
 
 namespace GearlineRush.Game.Run.Gates;

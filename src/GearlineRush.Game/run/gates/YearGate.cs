@@ -1,4 +1,5 @@
 using GearlineRush.Game.Run.Cars;
+using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Levels;
 
 namespace GearlineRush.Game.Run.Gates;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GearlineRush.Game.Run.Content;
 
 namespace GearlineRush.Game.Run.Gates;
 

@@ -1,5 +1,5 @@
 using GearlineRush.Game.Run.Content;
-using GearlineRush.Game.Run.Hud;
+using GearlineRush.Game.Run.Seams;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Tracks;

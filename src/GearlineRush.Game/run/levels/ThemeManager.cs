@@ -1,6 +1,7 @@
 using System.Numerics;
 using GearlineRush.Game.Run.Content;
 using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.Tracks;
 
 namespace GearlineRush.Game.Run.Levels;
 
@@ -13,12 +14,16 @@ public sealed class ThemeManager : Component
 
     public ThemeData themeData = new();
 
+    /// <summary>Builds a theme's scenery along a track from an origin; the scene data gives it.</summary>
+    public Func<SceneryData, TrackSpline?, Vector3, SceneObject>? buildScenery;
+
     public override void OnCreate() => Instance = this;
 
     public void InstantiateLevelTheme(int ID)
     {
         var track = LevelManager.Instance?.currenterLevelContainer?.splinecomputer;
-        var theme = SceneryBuilder.Build(themeData.themes[ID], track, Vector3.Zero);
-        LevelManager.Instance?.SpawnInChild(theme);
+        if (buildScenery is null)
+            return;
+        LevelManager.Instance?.SpawnInChild(buildScenery(themeData.themes[ID], track, Vector3.Zero));
     }
 }

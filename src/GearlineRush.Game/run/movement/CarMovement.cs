@@ -1,6 +1,7 @@
 using System.Numerics;
 using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Levels;
+using GearlineRush.Game.Run.Sound;
 using GearlineRush.Platform.Cameras;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Tracks;
@@ -42,6 +43,7 @@ public sealed class CarMovement : Component
         if (splinefollower is not null && car is not null)
             splinefollower.speed = car.speed;
         canCarMove = true;
+        AudioManager.Instance?.PlaySound(SoundLibrary.EngineHum);
         Carcontroller.Instance?.SetGravityToCars(true, false);
     }
 
@@ -51,7 +53,11 @@ public sealed class CarMovement : Component
         if (splinefollower is not null)
             splinefollower.speed = 0f;
         canCarMove = false;
+        AudioManager.Instance?.StopSound(SoundLibrary.EngineHum);
     }
+
+    /// <summary>A level taken down mid-run takes its engine sound with it.</summary>
+    public override void OnDisabled() => AudioManager.Instance?.StopSound(SoundLibrary.EngineHum);
 
     public void SetCarSpeed(float carSpeed)
     {

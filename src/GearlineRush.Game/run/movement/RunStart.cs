@@ -1,5 +1,5 @@
 using GearlineRush.Game.Run.Cars;
-using GearlineRush.Game.Run.Hud;
+using GearlineRush.Game.Run.Seams;
 using GearlineRush.Game.Run.Sound;
 
 namespace GearlineRush.Game.Run.Movement;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Gates;
-using GearlineRush.Game.Run.Hud;
+using GearlineRush.Game.Run.Seams;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Platform.Animation;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GearlineRush.Game.Run.Cars;
+using GearlineRush.Game.Run.Sound;
 using GearlineRush.Platform.Rendering;
 
 namespace GearlineRush.Game.Run.Obstacles;
@@ -14,6 +15,7 @@ public sealed class MudObstaclesBase : ObstaclesBase
     public override void TriggerEnterCall()
     {
         base.TriggerEnterCall();
+        AudioManager.Instance?.PlaySound(SoundLibrary.MudSquelch);
         PlayFxs(ObstacleRules.MudEffect, Vector3.One);
         Carcontroller.Instance?.SetETXTexture(ObstacleRules.MudOverlay, ObstacleRules.MudOverlaySeconds, texture2D);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GearlineRush.Game.Run.Cars;
+using GearlineRush.Game.Run.Sound;
 
 namespace GearlineRush.Game.Run.Obstacles;
 
@@ -9,6 +10,7 @@ public sealed class WaterObstaclesBase : ObstaclesBase
     public override void TriggerEnterCall()
     {
         base.TriggerEnterCall();
+        AudioManager.Instance?.PlaySound(SoundLibrary.WaterSplash);
         PlayFxs(ObstacleRules.WaterEffect, Vector3.One * 2f);
         Carcontroller.Instance?.SetETXTexture(ObstacleRules.WaterOverlay, ObstacleRules.WaterOverlaySeconds);
     }

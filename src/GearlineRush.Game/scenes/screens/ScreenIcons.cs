@@ -1,7 +1,7 @@
 using System.Numerics;
 using GearlineRush.Platform;
 using GearlineRush.Platform.Scene;
-using static GearlineRush.Game.Scenes.Screens.ScreenKit;
+using static GearlineRush.Platform.UI.UIFactory;
 
 namespace GearlineRush.Game.Scenes.Screens;
 
@@ -95,7 +95,7 @@ internal static class ScreenIcons
     public static SceneObject Star(string name, Transform parent, Vector2 anchor, float size, Color color, Vector2 offset = default)
     {
         var root = Centred(name, parent, anchor, new Vector2(size), offset);
-        Outlined(Label("Glyph", root.transform, "\u2605", size * 1.15f, color), size * 0.045f, ScreenPalette.Shade(color, 0.7f));
+        Outlined(Label("Glyph", root.transform, "\u2605", size * 1.15f, color), size * 0.045f, Shade(color, 0.7f));
         return root;
     }
 }

@@ -19,8 +19,4 @@ internal static class ScreenPalette
     public static readonly Color Off = Color.FromHex("#59608a");
     public static readonly Color White = Color.white;
     public static readonly Color Dim = Color.black.WithAlpha(0.62f);
-
-    /// <summary>The colour darkened to <paramref name="brightness"/>, fully opaque.</summary>
-    public static Color Shade(Color color, float brightness) =>
-        new(color.r * brightness, color.g * brightness, color.b * brightness);
 }

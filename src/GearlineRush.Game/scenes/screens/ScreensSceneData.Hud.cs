@@ -3,7 +3,7 @@ using GearlineRush.Game.Screens;
 using GearlineRush.Platform;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.UI;
-using static GearlineRush.Game.Scenes.Screens.ScreenKit;
+using static GearlineRush.Platform.UI.UIFactory;
 
 namespace GearlineRush.Game.Scenes.Screens;
 

@@ -3,7 +3,7 @@ using GearlineRush.Game.Screens;
 using GearlineRush.Platform;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.UI;
-using static GearlineRush.Game.Scenes.Screens.ScreenKit;
+using static GearlineRush.Platform.UI.UIFactory;
 
 namespace GearlineRush.Game.Scenes.Screens;
 
@@ -78,7 +78,7 @@ public static partial class ScreensSceneData
         panel.AddComponent<FadeInOnEnable>();
 
         var badge = Centred("Badge", panel.transform, new Vector2(0.5f, 0.255f), new Vector2(230f));
-        Paint(badge, ScreenPalette.Shade(ScreenPalette.Fail, 0.7f), 115f);
+        Paint(badge, Shade(ScreenPalette.Fail, 0.7f), 115f);
         Shape("Face", badge.transform, Middle, new Vector2(196f), ScreenPalette.Fail, 98f, offset: new Vector2(0f, -6f));
         ScreenIcons.Cross("Cross", badge.transform, Middle, 110f, ScreenPalette.White);
 

@@ -3,7 +3,7 @@ using GearlineRush.Platform;
 using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.UI;
-using static GearlineRush.Game.Scenes.Screens.ScreenKit;
+using static GearlineRush.Platform.UI.UIFactory;
 
 namespace GearlineRush.Game.Scenes.Screens;
 
@@ -16,24 +16,14 @@ public static partial class ScreensSceneData
         Paint(dimmer, Color.black.WithAlpha(0f), catchesPointer: true);
 
         // A little below the middle, so that the start panel's title and hint in the sky stay clear of it.
-        var window = Centred("Settings", root, new Vector2(0.5f, 0.555f), new Vector2(860f, 760f));
-        Paint(window, ScreenPalette.Shade(ScreenPalette.Card, 1.35f), 60f, catchesPointer: true);
         // The window's own image fades in and may be caught part-way by the pause; the body stays solid.
-        Paint(Stretched("Body", window.transform, 10f), ScreenPalette.Card, 52f);
-        var title = Centred("Title", window.transform, new Vector2(0.5f, 0f), new Vector2(700f, 120f), new Vector2(0f, 104f));
-        Outlined(Label("Text", title.transform, "SETTINGS", 90f, ScreenPalette.White), 6f, ScreenPalette.Ink);
+        var window = ScreenWidgets.Window("Settings", root, new Vector2(0.5f, 0.555f), new Vector2(860f, 760f));
+        ScreenWidgets.Title(window.transform, "SETTINGS");
 
         var sound = SwitchRow("Sound", window.transform, 0.43f, "SOUND", slot => ScreenIcons.Speaker("Speaker", slot, Middle, 116f, ScreenPalette.White));
         var vibration = SwitchRow("Vibration", window.transform, 0.72f, "VIBRATION", slot => ScreenIcons.Phone("Phone", slot, Middle, 116f, ScreenPalette.White, ScreenPalette.CardInner));
 
-        var closeRoot = Centred("CloseBot", window.transform, new Vector2(1f, 0f), new Vector2(124f), new Vector2(-36f, 36f));
-        Paint(closeRoot, ScreenPalette.Shade(ScreenPalette.Fail, 0.7f), 62f);
-        var closeFace = Centred("Face", closeRoot.transform, Middle, new Vector2(112f), new Vector2(0f, -5f));
-        var faceImage = Paint(closeFace, ScreenPalette.Fail, 56f);
-        ScreenIcons.Cross("Cross", closeFace.transform, Middle, 54f, ScreenPalette.White);
-        Paint(Stretched("Hit", closeRoot.transform), Color.clear, catchesPointer: true);
-        var close = Clickable(closeRoot);
-        close.targetGraphic = faceImage;
+        var close = ScreenWidgets.CloseButton("CloseBot", window.transform);
         return new SettingsParts(dimmer, window, sound, vibration, close);
     }
 

@@ -1,0 +1,4 @@
+namespace GearlineRush.Game.Rewards;
+
+/// <summary>The argument of "isEnrolledInTournament".</summary>
+public sealed record EnrolmentArgument(string leaderBoard);

@@ -1,0 +1,23 @@
+using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Net.GameService;
+using GearlineRush.Platform.Serialization;
+
+namespace GearlineRush.Game.Rewards;
+
+/// <summary>Reads a cloud script's function result as one of the answer records.</summary>
+public static class ScriptAnswers
+{
+    /// <summary>False (and a logged reason) when the script answered nothing or something else.</summary>
+    public static bool TryRead<T>(ExecuteCloudScriptResult result, out T answer) where T : class
+    {
+        var text = result.FunctionResultText;
+        if (JsonRecords.TryFromJson(text, out T? read))
+        {
+            answer = read;
+            return true;
+        }
+        PlatformLog.Error($"The answer of \"{result.FunctionName}\" is not a {typeof(T).Name}: {text ?? "(none)"}");
+        answer = null!;
+        return false;
+    }
+}

@@ -1,0 +1,3 @@
+namespace GearlineRush.Platform.Net.GameService;
+
+public sealed class GetUserInventoryRequest;
