@@ -185,16 +185,25 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
 
     private DemoAdOverlay BuildOverlay()
     {
-        var root = SceneObject.Create("Demo Ads");
-        SceneObject.KeepAcrossScenes(root);
-        root.AddComponent<UICanvas>().sortOrder = OverlaySortOrder;
-        var overlay = root.AddComponent<DemoAdOverlay>();
-        overlay.Build();
+        var banner = Canvas("Demo Ad Banner", BannerSortOrder);
+        var overlay = Canvas("Demo Ads", OverlaySortOrder).AddComponent<DemoAdOverlay>();
+        overlay.Build(banner.transform);
         return overlay;
     }
 
-    /// <summary>Over every screen of the game, as a live SDK's ads lie over the app.</summary>
+    private static SceneObject Canvas(string name, int sortOrder)
+    {
+        var root = SceneObject.Create(name);
+        SceneObject.KeepAcrossScenes(root);
+        root.AddComponent<UICanvas>().sortOrder = sortOrder;
+        return root;
+    }
+
+    /// <summary>Full-screen ads lie over every screen of the game, as a live SDK's ads lie over the app.</summary>
     public const int OverlaySortOrder = 1000;
+
+    /// <summary>The banner is part of the page: over the game's screens and under its notices, dialogs and loading screen.</summary>
+    public const int BannerSortOrder = 30;
 
     private int NextCreative()
     {

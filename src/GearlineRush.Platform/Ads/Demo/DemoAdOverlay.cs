@@ -53,11 +53,11 @@ public sealed class DemoAdOverlay : Component
     private BannerAdView Banner => _banner ?? throw new InvalidOperationException("The ad overlay is not built.");
 
     /// <summary>Builds the ad units hidden, with every creative's pictures painted, so that an ad coming in costs no set-up.</summary>
-    internal void Build()
+    internal void Build(Transform bannerCanvas)
     {
         foreach (var creative in DemoAdCreative.Catalogue)
             _pictures.Add((DemoAdArt.Landscape(creative), DemoAdArt.Icon(creative)));
-        _banner = DemoAdViews.Banner(transform);
+        _banner = DemoAdViews.Banner(bannerCanvas);
         _full = DemoAdViews.FullScreen(transform);
         _banner.Root.AddComponent<UIGroup>();
         _warmed = 0;
