@@ -16,6 +16,7 @@ public static class AdsSceneData
         var layer = SceneObject.Create(AdLayerName);
         SceneObject.KeepAcrossScenes(layer);
         layer.AddComponent<DemoAdController>();
+        layer.AddComponent<AdmobHandler_Fenmark>();
     }
 
     public static void BuildGameScene() => SceneObject.Create(nameof(BannerADS)).AddComponent<BannerADS>();
