@@ -16,6 +16,8 @@ public static class CommandLineOptions
         CommandLineOption.Flag("--no-ads", "run without the ad SDK: no banner and no full-screen ads", o => o with { NoAds = true }),
         CommandLineOption.WithValue("--show-ad", "KIND", "put a test ad on screen as soon as one is loaded: interstitial, rewarded or app-open", (o, v) => o with { ShowAd = CommandLineValues.AdFormat("--show-ad", v) }),
         CommandLineOption.WithValue("--ad-cycle", "SECONDS", "with --show-ad: close the ad after SECONDS and show the next, again and again", (o, v) => o with { AdCycleSeconds = CommandLineValues.Count("--ad-cycle", v) }),
+        CommandLineOption.WithValue("--probe-url", "URL", "the connectivity probe page asked at start-up (default: the service's probe route)", (o, v) => o with { ProbeUrl = CommandLineValues.HttpAddress("--probe-url", v) }),
+        CommandLineOption.WithValue("--publisher-host", "URL", "the publisher's host of /time.php (default: the service)", (o, v) => o with { PublisherHost = CommandLineValues.HttpAddress("--publisher-host", v) }),
         .. Window.WindowCommandLine.Options,
         CommandLineOption.Flag("--help", "show this help", o => o with { ShowHelp = true }),
     ];

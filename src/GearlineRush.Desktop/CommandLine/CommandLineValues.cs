@@ -31,4 +31,11 @@ public static class CommandLineValues
 
     public static AdFormat AdFormat(string option, string value) => Ads.AdShowcase.ParseFormat(value)
         ?? throw new CommandLineException($"{option} needs interstitial, rewarded or app-open, not \"{value}\".");
+    public static string HttpAddress(string option, string value) => Desktop.Backend.OutsideAddresses.ParseHttp(value) is not null
+        ? value
+        : throw new CommandLineException($"{option} needs an http(s) address, not \"{value}\".");
+
+    public static string OneOf(string option, string value, IReadOnlyList<string> known) => known.Contains(value)
+        ? value
+        : throw new CommandLineException($"{option} needs one of {string.Join(", ", known)}, not \"{value}\".");
 }

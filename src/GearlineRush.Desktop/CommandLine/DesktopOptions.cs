@@ -38,6 +38,11 @@ public sealed record DesktopOptions
 
     /// <summary>With <see cref="ShowAd"/>: close the ad after this many seconds and show the next; 0 shows one ad.</summary>
     public float AdCycleSeconds { get; init; }
+    /// <summary>The connectivity probe page; none takes the environment's or the service's probe route.</summary>
+    public string? ProbeUrl { get; init; }
+
+    /// <summary>The publisher's configuration host (its "/time.php"); none takes the environment's or the service.</summary>
+    public string? PublisherHost { get; init; }
 
     public bool ShowHelp { get; init; }
 

@@ -100,7 +100,7 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Ends <see cref="Run"/> after the current frame, as the window's close button does.</summary>
     public void RequestClose() => _closeRequested = true;
 
-    private bool ShouldClose => _closeRequested || Raylib.WindowShouldClose();
+    private bool ShouldClose => _closeRequested || _world.QuitRequested || Raylib.WindowShouldClose();
 
     /// <summary>Runs until the window is closed (or the unattended run is done); returns the exit code.</summary>
     public int Run()
@@ -109,6 +109,8 @@ public sealed partial class WindowHost : IDisposable
             return RunBenchmark();
         if (_options.ScreenshotPath is { } path)
             return RunForScreenshot(path);
+        if (_options.TourFolder is { } folder)
+            return new ScreenTour(_world, folder).Run(FixedFrameSeconds, Frame, _screenshot!.Capture, () => ShouldClose);
         if (_startup is not null)
             return RunForStartupReport(_startup);
         while (!ShouldClose)

@@ -1,5 +1,6 @@
 using System.Collections;
 using GearlineRush.Game.Ads.Config;
+using GearlineRush.Game.Ads.Startup;
 using GearlineRush.Game.Screens;
 using GearlineRush.Platform.Logging;
 using GearlineRush.Platform.Scene;
@@ -99,12 +100,12 @@ public sealed class AdmobHandler_Fenmark : Component, IBannerAds
     {
     }
 
-    public void HandleOnInterstitialAdLoaded(object? sender, EventArgs args) => AdsMainThread.Call(OnInterstitialLoadedMainThread);
+    public void HandleOnInterstitialAdLoaded(object? sender, EventArgs args) => MainThread.Call(OnInterstitialLoadedMainThread);
 
     public void HandleOnInterstitialAdClosed(object? sender, EventArgs args)
     {
         if (world.Scenes.activeScene.buildIndex == 1)
-            AdsMainThread.Call(OnAdCloseMainThread);
+            MainThread.Call(OnAdCloseMainThread);
     }
 
     public void onHandleRewardedVideoLoad(object? sender, EventArgs args)

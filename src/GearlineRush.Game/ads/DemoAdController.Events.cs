@@ -1,3 +1,4 @@
+using GearlineRush.Game.Ads.Startup;
 using GearlineRush.Platform.Ads;
 using GearlineRush.Platform.Logging;
 
@@ -102,7 +103,7 @@ public sealed partial class DemoAdController
     {
         if (adUnitId != UnitOf(format))
             return;
-        AdsMainThread.Call(() =>
+        MainThread.Call(() =>
         {
             if (!isDestroyed)
                 action();

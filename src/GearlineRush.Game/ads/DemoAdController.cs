@@ -11,7 +11,7 @@ namespace GearlineRush.Game.Ads;
 /// that found no fill) and shows them when asked. The SDK's events come on its own thread; every
 /// one is handled on the main thread.
 /// </summary>
-public sealed partial class DemoAdController : Singleton<DemoAdController>, IDemoAdController
+public sealed partial class DemoAdController : Singleton<DemoAdController>, IDemoAdController, IStartupAds
 {
     private static readonly AdFormat[] FullScreenFormats = [AdFormat.AppOpen, AdFormat.Interstitial, AdFormat.Rewarded];
 
@@ -22,14 +22,17 @@ public sealed partial class DemoAdController : Singleton<DemoAdController>, IDem
     private IAdMediationSdk? _sdk;
     private AdSdkSettings _settings = new();
     private double _appOpenWantedUntil = double.NegativeInfinity;
+    private bool _bannerWanted;
     private Action<RewardedAdOutcome>? _rewardedDone;
     private bool _rewardGranted;
 
     public override void OnCreate()
     {
         base.OnCreate();
-        if (ReferenceEquals(Instance, this))
-            ScreenAds.DemoAds = this;
+        if (!ReferenceEquals(Instance, this))
+            return;
+        ScreenAds.DemoAds = this;
+        StartupAds.Controller = this;
     }
 
     public override void OnStart()
@@ -45,7 +48,7 @@ public sealed partial class DemoAdController : Singleton<DemoAdController>, IDem
         _sdk.Initialized += OnSdkInitialized;
         if (_sdk.IsInitialized)
         {
-            LoadAll();
+            OnSdkInitialized();
             return;
         }
         _sdk.SetSdkKey(_settings.SdkKey);
@@ -73,6 +76,16 @@ public sealed partial class DemoAdController : Singleton<DemoAdController>, IDem
         if (ShowIfReady(AdFormat.AppOpen))
             return;
         _appOpenWantedUntil = world.Clock.realtimeSinceStartup + appOpenWaitSeconds;
+    }
+
+    /// <summary>Puts the banner unit at the bottom of the screen, now or once the SDK is ready; it stays for the run.</summary>
+    public void ShowBanner()
+    {
+        _bannerWanted = true;
+        if (_sdk is not { IsInitialized: true } sdk)
+            return;
+        sdk.CreateBanner(_settings.BannerAdUnitId, BannerPosition.BottomCenter);
+        sdk.ShowBanner(_settings.BannerAdUnitId);
     }
 
     /// <summary>
@@ -106,7 +119,12 @@ public sealed partial class DemoAdController : Singleton<DemoAdController>, IDem
         return true;
     }
 
-    private void OnSdkInitialized() => LoadAll();
+    private void OnSdkInitialized()
+    {
+        LoadAll();
+        if (_bannerWanted)
+            ShowBanner();
+    }
 
     private void LoadAll()
     {

@@ -102,8 +102,13 @@ public sealed partial class PluginManager
     private void OnInternetChecked(bool isConnected)
     {
         isInternetAvailable = isConnected;
+        PlatformLog.Info(isConnected ? "Start-up: the connection probe answered." : "Start-up: no connection; ads stay off for this run.");
         StartRoutine(HitServer());
-        OnServerDataLoaded();
+        // The configuration files are read on the way, and their load goes on to the next scene.
+        if (ServerDataHandler.Instance is not null)
+            RequestingServerData();
+        else
+            OnServerDataLoaded();
     }
 
     /// <summary>The time fetch; it goes on in the background after the next scene has loaded.</summary>

@@ -34,6 +34,7 @@ public sealed class SettingsMenu : Component
     public SceneObject? closeBot;
 
     private readonly List<Routine> _openings = [];
+    private readonly List<Tween> _openingFinishes = [];
 
     public override void OnStart()
     {
@@ -45,13 +46,17 @@ public sealed class SettingsMenu : Component
 
     /// <summary>
     /// An opening still under way (a second quick press of the settings button) is stopped, so it
-    /// cannot pause the game again after the window has closed.
+    /// cannot pause the game again after the window has closed, and so is its pending full-size
+    /// call, which would otherwise cut the closing shrink short and leave the window open.
     /// </summary>
     public void CloseSettingsBot()
     {
         foreach (var opening in _openings)
             StopRoutine(opening);
         _openings.Clear();
+        foreach (var finish in _openingFinishes)
+            finish.Kill();
+        _openingFinishes.Clear();
         StartRoutine(CloseSettingsRoutine());
     }
 
@@ -108,7 +113,7 @@ public sealed class SettingsMenu : Component
         Fading.OnFade(dimmer, 0.5f, 0f, DimmerAlpha);
         // The pause below freezes the grow tween part-way; this real-time call finishes the window
         // (the frozen tween is let go first, or it would hold the window at its frozen size).
-        Tweens.DelayedCall(0.4f, () => FullSize(window), realTime: true).SetLink(window);
+        _openingFinishes.Add(Tweens.DelayedCall(0.4f, () => FullSize(window), realTime: true).SetLink(window));
         // Real time: a second quick press must still end its opening once the first has paused the game.
         yield return Wait.RealSeconds(OpenSeconds);
         button.SetActive(false);
@@ -123,6 +128,7 @@ public sealed class SettingsMenu : Component
         var dimmer = Required(settingsPanel, nameof(settingsPanel));
         world.Clock.timeScale = 1f;
         ClickFeedback();
+        window.transform.KillTweens();
         Fading.OnScaleOut(window, CloseSeconds, Vector3.Zero);
         button.SetActive(true);
         Fading.OnBubleFX(button, OpenSeconds, Vector3.Zero, Vector3.One);

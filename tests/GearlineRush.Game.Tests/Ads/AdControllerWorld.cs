@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using GearlineRush.Game.Ads;
+using GearlineRush.Game.Ads.Startup;
 using GearlineRush.Platform.Ads;
 using GearlineRush.Platform.Ads.Demo;
 using GearlineRush.Platform.Hosting;
@@ -19,6 +20,7 @@ internal sealed class AdControllerWorld : IDisposable
         Sdk = DemoAdMediationSdk.Install(World, Settings, new Log(Logged), options ?? DemoAdOptions.Instant);
         var layer = SceneObject.Create("Ads");
         SceneObject.KeepAcrossScenes(layer);
+        layer.AddComponent<MainThread>();
         Controller = layer.AddComponent<DemoAdController>();
         Controller.appOpenWaitSeconds = appOpenWaitSeconds;
         Host.StepFrame();

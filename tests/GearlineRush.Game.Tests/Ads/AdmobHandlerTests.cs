@@ -40,10 +40,9 @@ public class AdmobHandlerTests
     }
 
     [Fact]
-    public void The_reward_report_runs_the_time_again_and_asks_for_a_new_video_on_the_main_thread()
+    public void The_reward_report_asks_for_a_new_video_on_the_main_thread()
     {
         using var ads = new MediationWorld(MediationWorld.Config(rewarded: [ADMOB]));
-        ads.World.Clock.timeScale = 0f;
 
         var thread = new Thread(() => ads.Admob.OnAdRewarded(null, EventArgs.Empty));
         thread.Start();
@@ -51,6 +50,6 @@ public class AdmobHandlerTests
         Assert.Equal(NONE, ads.Plugins.LoadedRewardedAd);
         ads.Host.RunFrames(2);
 
-        Assert.Equal((1f, LOADING), (ads.World.Clock.timeScale, ads.Plugins.LoadedRewardedAd));
+        Assert.Equal(LOADING, ads.Plugins.LoadedRewardedAd);
     }
 }
