@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Frame times of the demo ads in the window at 540x960, vsync off, fixed 1/60 s game steps:
-#  - "banner": the best bot playing level 1 (--autoplay best --level 1 --bench-frames 2900) with the
+#  - "banner": the best bot playing level 1 (--no-app-open --autoplay best --level 1 --bench-frames 2900) with the
 #    bottom banner up the whole time and the result panel's interstitial at the end;
 #  - "interstitial", "rewarded", "app-open": test ads of that kind coming in and going out over the
 #    start panel (--show-ad KIND --ad-cycle S: each ad closed after S seconds, the next one shown as
-#    soon as it has loaded), 1200 timed frames with every frame's time logged (--bench-log). The
+#    soon as it has loaded; the app-open case begins with the start-up's own app-open ad), 1200 timed frames with every frame's time logged (--bench-log). The
 #    frames in which an ad came in or went out are the frames after the loading screen whose UI was
 #    wholly redrawn; each of them and the frame after it count as the ad's frames.
 # Each case runs RUNS times (default 3) and the run with the lowest p99 (banner) or the lowest worst
@@ -31,9 +31,9 @@ run_case() {
     echo "$name run $i: $(cut -c1-110 "$work/$name-$i.json")"
   done
 }
-run_case banner --autoplay best --level 1 --bench-frames 2900
-run_case interstitial --show-ad interstitial --ad-cycle 3 --bench-frames 1200
-run_case rewarded --show-ad rewarded --ad-cycle 6 --bench-frames 1200
+run_case banner --no-app-open --autoplay best --level 1 --bench-frames 2900
+run_case interstitial --no-app-open --show-ad interstitial --ad-cycle 3 --bench-frames 1200
+run_case rewarded --no-app-open --show-ad rewarded --ad-cycle 6 --bench-frames 1200
 run_case app-open --show-ad app-open --ad-cycle 2 --bench-frames 1200
 section=$(python3 - "$work" "$runs" "$(cut -d' ' -f1-3 /proc/loadavg)" "$(git rev-parse --short HEAD)" <<'PY'
 import csv, json, sys, datetime

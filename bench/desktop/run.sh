@@ -31,7 +31,7 @@ lock() { if [ -n "${BENCH_LOCK:-}" ]; then exec 9>>"$BENCH_LOCK"; flock 9; fi; }
 unlock() { if [ -n "${BENCH_LOCK:-}" ]; then flock -u 9; exec 9>&-; fi; }
 results=$(mktemp)
 for size in 540x960 1080x1920; do
-  for scene in --empty --bench-heavy "--autoplay best --level 1"; do
+  for scene in --empty --bench-heavy "--no-app-open --autoplay best --level 1"; do
     best=""
     n=$frames
     [ "$scene" = --bench-heavy ] || [ "$scene" = --empty ] || n=$game_frames

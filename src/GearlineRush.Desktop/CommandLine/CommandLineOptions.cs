@@ -14,6 +14,7 @@ public static class CommandLineOptions
         CommandLineOption.Flag("--quit-after-level", "exit after the first level is judged, printing its result as JSON", o => o with { QuitAfterLevel = true }),
         CommandLineOption.WithValue("--backend", "WHERE", "the game-backend service: embedded (the window's default), off (headless default) or its http(s) address", (o, v) => o with { Backend = CommandLineValues.Backend("--backend", v) }),
         CommandLineOption.Flag("--no-ads", "run without the ad SDK: no banner and no full-screen ads", o => o with { NoAds = true }),
+        CommandLineOption.Flag("--no-app-open", "no app-open ad after the loading fill", o => o with { NoAppOpen = true }),
         CommandLineOption.WithValue("--show-ad", "KIND", "put a test ad on screen as soon as one is loaded: interstitial, rewarded or app-open", (o, v) => o with { ShowAd = CommandLineValues.AdFormat("--show-ad", v) }),
         CommandLineOption.WithValue("--ad-cycle", "SECONDS", "with --show-ad: close the ad after SECONDS and show the next, again and again", (o, v) => o with { AdCycleSeconds = CommandLineValues.Count("--ad-cycle", v) }),
         CommandLineOption.WithValue("--probe-url", "URL", "the connectivity probe page asked at start-up (default: the service's probe route)", (o, v) => o with { ProbeUrl = CommandLineValues.HttpAddress("--probe-url", v) }),

@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>Run without the ad SDK: no banner and no full-screen ads.</summary>
     public bool NoAds { get; init; }
 
+    /// <summary>No app-open ad after the loading fill (unattended runs, screenshots and benchmarks of the game).</summary>
+    public bool NoAppOpen { get; init; }
+
     /// <summary>A kind of test ad to put on screen as soon as one is loaded; none leaves the ads to the game.</summary>
     public AdFormat? ShowAd { get; init; }
 

@@ -3,6 +3,7 @@ using GearlineRush.Desktop.Ads;
 using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Desktop.Os;
+using GearlineRush.Game.Ads;
 using GearlineRush.Game.Run.Autoplay;
 using GearlineRush.Game.Run.Sound;
 using GearlineRush.Game.Scenes;
@@ -39,6 +40,7 @@ public sealed class GameStart : IDisposable
         Backend = BackendLink.Open(world, choice, OutsideAddresses.Resolve(options), _platform.DataFolder.Path, _platform.Log);
         EmbeddedBackend = choice.Mode == BackendMode.Embedded ? Backend.Embedded : null;
         _ads = options.NoAds ? null : DemoAdMediationSdk.Install(world, AdSdkSettings.FromEnvironment(), _platform.Log);
+        world.Services.Set(new AdShowOptions(AppOpenAd: !options.NoAppOpen));
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(0);
         if (options.ShowAd is { } ad)

@@ -74,6 +74,7 @@ public sealed partial class DemoAdController
 
     private void OnHidden(AdInfo ad) => OnMain(ad.Format, ad.AdUnitId, () =>
     {
+        PlatformLog.Info($"{ad.Format} ad closed");
         if (ad.Format == AdFormat.Rewarded)
             FinishRewarded(RewardedAdOutcome.ClosedWithoutReward);
         Load(ad.Format);

@@ -70,10 +70,10 @@ public sealed partial class DemoAdController : Singleton<DemoAdController>, IDem
     /// <summary>Shows the interstitial if one is loaded; otherwise makes sure one is loading.</summary>
     public void ShowInterstitialAd() => ShowIfReady(AdFormat.Interstitial);
 
-    /// <summary>Shows the app-open ad, now if it is loaded, else as soon as it loads within <see cref="appOpenWaitSeconds"/>.</summary>
+    /// <summary>Shows the app-open ad, now if it is loaded, else as soon as it loads within <see cref="appOpenWaitSeconds"/>; none when the host's <see cref="AdShowOptions"/> say so.</summary>
     public void ShowAppOpenAd()
     {
-        if (ShowIfReady(AdFormat.AppOpen))
+        if (world.Services.GetOrDefault<AdShowOptions>() is { AppOpenAd: false } || ShowIfReady(AdFormat.AppOpen))
             return;
         _appOpenWantedUntil = world.Clock.realtimeSinceStartup + appOpenWaitSeconds;
     }

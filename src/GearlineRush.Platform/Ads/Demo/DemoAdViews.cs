@@ -84,7 +84,7 @@ internal static class DemoAdViews
             bar.rect.sizeDelta = new Vector2(62f, 10f);
             bar.transform.localEulerAngles = new Vector3(0f, 0f, degrees);
         }
-        var resume = UIFactory.CreateButton("Continue", root.transform, "Continue to the game  \u203a", Color.clear, fontSize: 44f);
+        var resume = UIFactory.CreateButton("Continue", root.transform, "Continue to the game", Color.clear, fontSize: 44f);
         Box(resume.GetComponent<UIImage>()!.rect, 190f, 1650f, 700f, 100f);
         return new FullScreenAdView(root, format, art, icon, letter, headline, tagline, cta, ctaLabel, close, cross, countdown, rewardPill, rewardText, progress, resume);
     }
