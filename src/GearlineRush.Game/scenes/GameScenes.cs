@@ -1,3 +1,4 @@
+using GearlineRush.Game.Scenes.Rewards;
 using GearlineRush.Game.Scenes.Run;
 using GearlineRush.Game.Scenes.Screens;
 using GearlineRush.Game.Scenes.Social;
@@ -26,8 +27,8 @@ public static class GameScenes
     {
         SaveSceneData.Build(scene);
         RunScene.Build(scene);
-        ScreensSceneData.Build(scene);
-        NoticesSceneData.Build(scene);
-        RewardsSceneData.Build(scene);
+        var screens = ScreensSceneData.Build(scene);
+        var notices = NoticesSceneData.Build(scene);
+        RewardsScreensSceneData.Build(scene, screens, notices);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GearlineRush.Game.Rewards;
 using GearlineRush.Game.Run;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
@@ -28,6 +29,9 @@ public class PointerTests
     {
         var world = new ScreensWorld();
         world.World.AddSystem(new UIEventSystem());
+        // The player closes the rewards introductions that a first start shows over the start panel.
+        PlayfabGameController.Instance!.EarnSatPanel!.SetActive(false);
+        PlayfabGameController.Instance.TutorialPanel!.SetActive(false);
         return world;
     }
 
