@@ -24,6 +24,9 @@ public sealed record WindowOptions
     /// <summary>Print the times from process start to the start panel on screen as one JSON line, then exit.</summary>
     public bool StartupReport { get; init; }
 
+    /// <summary>Time the rewards login with vsync off (its frames, the way from the start panel to the balances) and print one JSON line.</summary>
+    public LoginReportTiming? LoginReport { get; init; }
+
     /// <summary>Open each rewards screen in turn, save a PNG of each into this folder, then exit.</summary>
     public string? TourFolder { get; init; }
 
@@ -48,5 +51,5 @@ public sealed record WindowOptions
     /// <summary>Rasteriser threads of the software renderer (llvmpipe); none: the environment's LP_NUM_THREADS, else two thirds of the cores.</summary>
     public int? RasterThreads { get; init; }
 
-    public bool VSync => BenchFrames <= 0;
+    public bool VSync => BenchFrames <= 0 && LoginReport is null;
 }
