@@ -7,6 +7,7 @@ using GearlineRush.Desktop.UI;
 using GearlineRush.Platform.Audio;
 using GearlineRush.Platform.Input;
 using GearlineRush.Platform.Os;
+using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.UI;
 using Raylib_cs;
@@ -85,8 +86,10 @@ public sealed partial class WindowHost : IDisposable
         _audio = new RaylibAudioBackend();
         _world.Services.Set<IClipboard>(clipboard);
         _world.Services.Set<IBrowser>(new SystemBrowser());
+        _world.Services.Set<IMailClient>(new SystemMailClient());
         _world.Services.Set<IScreenshot>(_screenshot);
         _world.Services.Set<IAudioBackend>(_audio);
+        _world.Services.Set<IImageDecoder>(new RaylibImageDecoder());
         Screen.Of(_world).SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input = new RaylibInput(InputState.Of(_world), clipboard);
     }

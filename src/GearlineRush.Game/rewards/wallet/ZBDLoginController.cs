@@ -134,7 +134,7 @@ public sealed class ZBDLoginController : Component
         if (GamerTagText is not null)
             GamerTagText.text = data.gamertag;
         if (WannaUseFirebase)
-            WalletServices.PostLoginIdentity?.Invoke();
+            Social.FireBaseDatabaseController.instance?.PostToDatabase();
     }
 
     private ICloudScripts? CloudScripts() =>
