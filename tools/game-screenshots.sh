@@ -89,22 +89,26 @@ exit_dialog_shot() {
 }
 
 # A shot of the run as a player sees it once the start-up popups are closed: the name popup, the
-# wallet introduction and the sats introduction, stacked, are closed by real clicks on their close
-# buttons (488,156; 466,168; 458,197 of the 540x960 layout, which stays centred in any window) a
-# little after the loading fill. The window is found by the game's process, so shots can run side by side.
+# wallet introduction and the sats introduction, stacked, come up with the login; once the game's
+# log has it, real clicks on their close buttons (488,156; 466,168; 477,198 of the 540x960 layout)
+# close them one after the other.
 run_shot() {
   local name=$1 size=$2; shift 2
-  dotnet "$exe" --window "$size" --data-dir "$data/$name" --no-ads "$@" --screenshot "$out/$name.png" >/dev/null 2>&1 &
-  local game=$! w=${size%x*} h=${size#*x}
-  sleep "${POPUP_WAIT:-3.6}"
-  for at in "488 156" "466 168" "458 197"; do
-    local window
+  local folder="$data/$name"
+  dotnet "$exe" --window "$size" --data-dir "$folder" --no-ads "$@" --screenshot "$out/$name.png" >/dev/null 2>&1 &
+  local game=$! w=${size%x*} h=${size#*x} waited=0
+  while kill -0 "$game" 2>/dev/null && ! grep -qs "Successfully logged in" "$folder/GearlineRush.log" && [ "$waited" -lt 120 ]; do
+    sleep 0.25
+    waited=$((waited + 1))
+  done
+  sleep "${POPUP_WAIT:-1.2}"
+  for at in "488 156" "466 168" "477 198" "477 198"; do
+    local window x y
     window=$(xdotool search --onlyvisible --pid "$game" 2>/dev/null | tail -1 || true)
-    set -- $at
-    local x y
-    read -r x y < <(python3 -c "w,h=$w,$h; s=min(w/540,h/960); print(int(w/2+($1-270)*s), int(h/2+($2-480)*s))")
+    # The popups keep to the middle across a wide window, and to 0.36 of the extra height of a tall one.
+    read -r x y < <(python3 -c "w,h=$w,$h; s=min(w/540,h/960); ax,ay=map(float,'$at'.split()); print(int(w/2+(ax-270)*s), int(ay*s+(h-960*s)*0.3625))")
     [ -n "$window" ] && xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.06 mouseup 1 2>/dev/null || true
-    sleep 0.4
+    sleep 0.8
   done
   wait "$game"
   echo "wrote $out/$name.png"
@@ -122,18 +126,16 @@ shot game-start-level1 --no-app-open --frames 180 &
 wait
 # The run: gates from afar, the pop-up over the car at the first gate, a model swap half-way
 # through its fade, mud on a curve (level 3), the finish arch as the car comes in, the win, pass
-# and fail panels, and the run in a landscape and in a tall window.
-run_shot game-run-gates 540x960 --level 1 --autoplay best --frames 300 &
-run_shot game-gate-popup 540x960 --level 1 --autoplay best --frames "${POPUP_FRAME:-505}" &
-run_shot game-model-swap 540x960 --level 1 --autoplay best --frames "${SWAP_FRAME:-520}" &
-wait
-run_shot game-run-mud 540x960 --level 3 --autoplay left --frames "${MUD_FRAME:-780}" &
-run_shot game-finish 540x960 --level 1 --autoplay best --frames "${FINISH_FRAME:-2780}" &
-run_shot game-landscape-1280x720 1280x720 --level 2 --autoplay best --frames 420 &
-run_shot game-tall-540x1200 540x1200 --level 2 --autoplay best --frames 420 &
-wait
-run_shot game-level-complete 540x960 --autoplay best --frames 3150 &
-run_shot game-level-passed 540x960 --autoplay left --frames 3150 &
-run_shot game-level-failed 540x960 --autoplay worst --frames 3400 &
-wait
+# and fail panels, and the run in a landscape and in a tall window. One after the other: the clicks
+# go to whichever window lies on top.
+run_shot game-run-gates 540x960 --level 1 --autoplay best --frames 380
+run_shot game-gate-popup 540x960 --level 1 --autoplay best --frames "${POPUP_FRAME:-505}"
+run_shot game-model-swap 540x960 --level 1 --autoplay best --frames "${SWAP_FRAME:-515}"
+run_shot game-run-mud 540x960 --level 3 --autoplay left --frames "${MUD_FRAME:-780}"
+run_shot game-finish 540x960 --level 1 --autoplay best --frames "${FINISH_FRAME:-2560}"
+run_shot game-landscape-1280x720 1280x720 --level 2 --autoplay best --frames 420
+run_shot game-tall-540x1200 540x1200 --level 2 --autoplay best --frames 420
+run_shot game-level-complete 540x960 --autoplay best --frames 3150
+run_shot game-level-passed 540x960 --autoplay left --frames 3150
+run_shot game-level-failed 540x960 --autoplay worst --frames 3400
 ad_shots
