@@ -34,6 +34,7 @@ public sealed class GameStart : IDisposable
         var choice = BackendChoice.Resolve(options.Backend, headless);
         Backend = BackendLink.Open(world, choice, OutsideAddresses.Resolve(options), _platform.DataFolder.Path, _platform.Log);
         EmbeddedBackend = choice.Mode == BackendMode.Embedded ? Backend.Embedded : null;
+        MoneyOutSettings.Install(world);
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(0);
         Session = RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay, options.QuitAfterLevel));
