@@ -7,6 +7,7 @@ using GearlineRush.Desktop.UI;
 using GearlineRush.Platform.Audio;
 using GearlineRush.Platform.Input;
 using GearlineRush.Platform.Os;
+using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.UI;
 using Raylib_cs;
@@ -89,6 +90,7 @@ public sealed partial class WindowHost : IDisposable
         _world.Services.Set<IWindowFront>(new RaylibWindowFront());
         _world.Services.Set<IScreenshot>(_screenshot);
         _world.Services.Set<IAudioBackend>(_audio);
+        _world.Services.Set<IImageDecoder>(new RaylibImageDecoder());
         Screen.Of(_world).SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input = new RaylibInput(InputState.Of(_world), clipboard);
     }
