@@ -34,10 +34,14 @@ print(f"Produced by `bash bench/desktop/login.sh {runs}` at {commit} ({cores} co
 print("Goals: no frame of the login burst over 16.7 ms (`settled`: the burst alone, held until the start panel has been")
 print("uncovered for a second); from the start panel on screen to the service's balances under 300 ms (`startup`: the")
 print("login as the game sends it, as soon as the embedded service answers).\n")
-print("| timing | start panel ms | burst start ms | logged in ms | balances ms | start panel → balances ms | burst frames | mean ms | p99 ms | max ms | frames > 16.7 ms |")
-print("|---|---|---|---|---|---|---|---|---|---|---|")
+print("Times are from the process start. The start panel is first drawn under the loading screen (\"start panel\"), which")
+print("uncovers it about two seconds later (\"uncovered\"); a negative \"uncovered → balances\" means the balances were in before")
+print("the player could see the panel. The burst starts when the service answers (or, settled, when the hold is released).\n")
+print("| timing | start panel ms | uncovered ms | burst start ms | logged in ms | balances ms | start panel → balances ms | uncovered → balances ms | burst frames | mean ms | p99 ms | max ms | frames > 16.7 ms |")
+print("|---|---|---|---|---|---|---|---|---|---|---|---|---|")
 for r in rows:
-    print(f"| {r['timing']} | {r['start_panel_ms']} | {r['burst_start_ms']} | {r['logged_in_ms']} | {r['balances_ms']} | "
-          f"{r['start_panel_to_balances_ms']} | {r['burst_frames']} | {r['burst_mean_ms']} | {r['burst_p99_ms']} | {r['burst_max_ms']} | {r['burst_frames_over_16_7_ms']} |")
+    uncovered = "" if r['balances_ms'] is None or r['start_panel_uncovered_ms'] is None else f"{r['balances_ms'] - r['start_panel_uncovered_ms']:.1f}"
+    print(f"| {r['timing']} | {r['start_panel_ms']} | {r['start_panel_uncovered_ms']} | {r['burst_start_ms']} | {r['logged_in_ms']} | {r['balances_ms']} | "
+          f"{r['start_panel_to_balances_ms']} | {uncovered} | {r['burst_frames']} | {r['burst_mean_ms']} | {r['burst_p99_ms']} | {r['burst_max_ms']} | {r['burst_frames_over_16_7_ms']} |")
 PY
 cat bench/desktop/LOGIN.md
