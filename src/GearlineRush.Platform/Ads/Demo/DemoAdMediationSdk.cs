@@ -1,4 +1,5 @@
 using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.UI;
 
@@ -25,6 +26,7 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
     private readonly Dictionary<(AdFormat Format, string Unit), UnitState> _units = [];
     private readonly Dictionary<(AdFormat Format, string Unit), int> _loadCounts = [];
     private readonly Dictionary<string, DemoBanner> _banners = [];
+    private readonly Task<List<(Texture Art, Texture Icon)>> _pictures;
     private DemoAdOverlay? _overlay;
     private string _sdkKey = "";
     private int _nextCreative;
@@ -36,6 +38,8 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
         _options = options ?? new DemoAdOptions();
         _log = log;
         _callbacks = new SdkCallbackThread(ex => _log?.Error("Ad SDK callback failed: " + ex));
+        // Painted beside the host's start, so that building the ads on screen costs the main thread nothing.
+        _pictures = Task.Run(() => DemoAdCreative.Catalogue.Select(c => (DemoAdArt.Landscape(c), DemoAdArt.Icon(c))).ToList());
     }
 
     public event Action? Initialized;
@@ -187,7 +191,7 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
     {
         var banner = Canvas("Demo Ad Banner", BannerSortOrder);
         var overlay = Canvas("Demo Ads", OverlaySortOrder).AddComponent<DemoAdOverlay>();
-        overlay.Build(banner.transform);
+        overlay.Build(banner.transform, _pictures.Result);
         return overlay;
     }
 
