@@ -238,7 +238,7 @@ public sealed partial class WindowHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
         Screen.Of(_world).SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var focused = Raylib.IsWindowFocused();
+        var focused = _options.Unattended || Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;

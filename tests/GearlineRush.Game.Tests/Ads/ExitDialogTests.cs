@@ -76,6 +76,18 @@ public sealed class ExitDialogTests : IDisposable
     }
 
     [Fact]
+    public void No_leaves_a_game_that_was_already_paused_paused()
+    {
+        _world.World.Clock.timeScale = 0f;
+        PressBack();
+
+        FenmarkLibHandler.Instance!.AlertCallback("no");
+
+        Assert.Equal(0f, _world.World.Clock.timeScale);
+        Assert.Equal(1f, Volume);
+    }
+
+    [Fact]
     public void Yes_quits()
     {
         PressBack();

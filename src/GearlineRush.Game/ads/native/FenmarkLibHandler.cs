@@ -8,7 +8,7 @@ namespace GearlineRush.Game.Ads.Native;
 /// <summary>
 /// Talks to the native plug-in and runs the exit dialog: the back key opens "Do you want to
 /// exit?", which stills and mutes the game until the player answers; "yes" quits (the game saves
-/// on the way out), any other answer resumes at full volume.
+/// on the way out), any other answer resumes at full volume, at the time scale the dialog found.
 /// </summary>
 public sealed class FenmarkLibHandler : Component
 {
@@ -25,6 +25,9 @@ public sealed class FenmarkLibHandler : Component
     public NativeDialogType nativeDialogType = NativeDialogType.NONE;
 
     private bool isShown;
+
+    /// <summary>The time scale the exit dialog found; a game already paused (the settings window) stays paused after No.</summary>
+    private float timeScaleBeforeDialog = 1f;
 
     static FenmarkLibHandler() => SharedInstances.Register(static () => Instance = null);
 
@@ -46,6 +49,7 @@ public sealed class FenmarkLibHandler : Component
             return;
         ShowAlertDialog(ExitMessage, "Yes", "No", NativeDialogType.EXITPAGE);
         AudioMixer.Of(world).listenerVolume = 0f;
+        timeScaleBeforeDialog = world.Clock.timeScale;
         world.Clock.timeScale = 0f;
     }
 
@@ -69,7 +73,7 @@ public sealed class FenmarkLibHandler : Component
             world.Quit();
             return;
         }
-        world.Clock.timeScale = 1f;
+        world.Clock.timeScale = timeScaleBeforeDialog;
         AudioMixer.Of(world).listenerVolume = 1f;
         isShown = false;
     }
