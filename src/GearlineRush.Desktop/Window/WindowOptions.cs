@@ -24,6 +24,9 @@ public sealed record WindowOptions
     /// <summary>Print the times from process start to the start panel on screen as one JSON line, then exit.</summary>
     public bool StartupReport { get; init; }
 
+    /// <summary>With <see cref="BenchFrames"/>: time the hub with a board of this many rows scrolling (0: the game as it runs).</summary>
+    public int BenchBoardRows { get; init; }
+
     /// <summary>Open each rewards screen in turn, save a PNG of each into this folder, then exit.</summary>
     public string? TourFolder { get; init; }
 
