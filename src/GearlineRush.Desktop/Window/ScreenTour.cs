@@ -57,6 +57,8 @@ internal sealed class ScreenTour
         Shot("rewards-follow-and-win", () => screens.FollowAndWin.SetActive(true), () => true, () => screens.FollowAndWin.SetActive(false));
         Shot("rewards-no-connection", () =>
         {
+            // The watchdog would take the notice down at its next good probe: it rests for the picture.
+            screens.Watchdog.sceneObject.SetActive(false);
             screens.Hub.SetActive(false);
             screens.NoConnection.SetActive(true);
         }, () => true, () => screens.NoConnection.SetActive(false));
@@ -74,7 +76,10 @@ internal sealed class ScreenTour
         {
             screens.NamePanel.SetActive(true);
             if (Controller.UserNameField is { } field)
+            {
                 field.text = name;
+                field.caretPosition = name.Length;
+            }
         }, () => true, () =>
         {
             if (named)
