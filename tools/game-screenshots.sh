@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Takes the game's screenshots from the real window (docs/screenshots/game-*.png): the loading
-# screen, the start panel of level 1, the run (the bot nearing the first gates with the years
+# fill of the start-up scene, the start panel of level 1, the run (the bot nearing the first gates with the years
 # display up, then the car in the mud patch), the level-complete and level-failed panels (the
 # autoplay bot wins or loses level 1) and the settings window (opened by pressing the settings
-# button with xdotool); then the rewards screens (docs/screenshots/rewards-*.png) from the game's
+# button with xdotool), the exit dialog (the back key, Escape, pressed with xdotool), the run going
+# on after its No, and the start with the game backend unreachable; then the rewards screens (docs/screenshots/rewards-*.png) from the game's
 # --tour, against a service of its own that holds a few other players and a player with the
 # tournament's entry fee. Needs xdotool (apt-get install xdotool), curl and python3. Run it under a virtual display:
 #   xvfb-run -a -s "-screen 0 1280x2048x24" bash tools/game-screenshots.sh
@@ -29,7 +30,7 @@ shot() {
 # presses that come while the loading screen is up, or once the window is open, change nothing.
 # It runs alone, so that the presses cannot reach another shot's window.
 settings_shot() {
-  dotnet "$exe" --window 540x960 --data-dir "$data/game-settings" --frames 600 --screenshot "$out/game-settings.png" >/dev/null 2>&1 &
+  dotnet "$exe" --window 540x960 --data-dir "$data/game-settings" --no-app-open --frames 600 --screenshot "$out/game-settings.png" >/dev/null 2>&1 &
   local game=$!
   while kill -0 "$game" 2>/dev/null; do
     sleep 0.3
@@ -72,18 +73,74 @@ rewards_tour() {
     local name=${rival%%:*}
     seed_player "$base" "rival-${name// /-}" "$name" "${rival##*:}"
   done
-  dotnet "$exe" --window 540x960 --data-dir "$player" --backend "$base" --tour "$out" >/dev/null 2>&1
+  dotnet "$exe" --window 540x960 --no-app-open --data-dir "$player" --backend "$base" --tour "$out" >/dev/null 2>&1
   kill "$backend"
   wait "$backend" 2>/dev/null || true
   echo "wrote $out/rewards-*.png"
 }
 
+
+# The demo test ads: the app-open ad after the loading fill, the banner over the start panel, the
+# interstitial that the level-complete panel brings, a rewarded ad counting down, and the game after
+# real clicks on the app-open ad's close control (490, 45 in the 540x960 window, pressed every 0.4 s
+# until the game's log says the ad closed; presses before the ad is up change nothing).
+ad_shots() {
+  shot game-ad-app-open --frames 200 &
+  shot game-ad-banner --no-app-open --frames 300 &
+  shot game-ad-interstitial --no-app-open --autoplay best --frames 2900 &
+  shot game-ad-rewarded --no-app-open --show-ad rewarded --frames 200 &
+  wait
+  local folder="$data/game-ad-closed"
+  dotnet "$exe" --window 540x960 --data-dir "$folder" --frames 700 --screenshot "$out/game-ad-closed.png" >/dev/null 2>&1 &
+  local game=$!
+  while kill -0 "$game" 2>/dev/null && ! grep -qs "AppOpen ad closed" "$folder/GearlineRush.log"; do
+    sleep 0.4
+    local window
+    window=$(xdotool search --onlyvisible --name "Gearline" 2>/dev/null | tail -1 || true)
+    [ -n "$window" ] && xdotool mousemove --window "$window" 490 45 mousedown 1 sleep 0.08 mouseup 1 2>/dev/null || true
+  done
+  wait "$game"
+  grep -qs "AppOpen ad closed" "$folder/GearlineRush.log" || echo "the app-open ad was not closed" >&2
+  echo "wrote $out/game-ad-closed.png"
+}
+
+# Presses the back key (Escape) every 0.3 s from the 4th second on, while the pointer rests over the
+# window: the first press that arrives opens the exit dialog, later ones change nothing. With
+# "no", it then presses the dialog's No button (275, 552) once the dialog is up, and the bot's run
+# goes on to the screenshot.
+exit_dialog_shot() {
+  local name=$1 frames=$2 answer=${3:-}; shift 3 || shift $#
+  dotnet "$exe" --window 540x960 --data-dir "$data/$name" --frames "$frames" "$@" --screenshot "$out/$name.png" >/dev/null 2>&1 &
+  local game=$! polls=0 answered=
+  while kill -0 "$game" 2>/dev/null; do
+    sleep 0.3
+    polls=$((polls + 1))
+    local window
+    window=$(xdotool search --onlyvisible --name "Gearline" 2>/dev/null | tail -1 || true)
+    [ -z "$window" ] || [ "$polls" -lt 13 ] || [ -n "$answered" ] && continue
+    xdotool mousemove --window "$window" 270 150 key Escape 2>/dev/null || true
+    if [ "$answer" = no ] && [ "$polls" -ge 17 ]; then
+      xdotool mousemove --window "$window" 275 552 mousedown 1 sleep 0.1 mouseup 1 2>/dev/null || true
+      answered=1
+    fi
+  done
+  wait "$game"
+  echo "wrote $out/$name.png"
+}
+
+# A port nobody listens on: the start-up probe is refused and the game goes on offline.
+closed_port() { python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()'; }
+
 settings_shot
 rewards_tour
+exit_dialog_shot game-exit-dialog 420 "" --no-app-open
+exit_dialog_shot game-exit-resumed 900 no --no-app-open --autoplay best
 shot game-loading --frames 45 &
-shot game-start-level1 --frames 150 &
-shot game-run-gates --level 1 --autoplay best --frames 380 &
-shot game-run-mud --level 1 --autoplay best --frames 700 &
-shot game-level-complete --autoplay best --frames 2900 &
-shot game-level-failed --autoplay worst --frames 3300 &
+shot game-start-offline --no-app-open --backend "http://127.0.0.1:$(closed_port)/" --frames 240 &
+shot game-start-level1 --no-app-open --frames 180 &
+shot game-run-gates --no-app-open --level 1 --autoplay best --frames 380 &
+shot game-run-mud --no-app-open --level 1 --autoplay best --frames 700 &
+shot game-level-complete --no-ads --autoplay best --frames 2900 &
+shot game-level-failed --no-ads --autoplay worst --frames 3300 &
 wait
+ad_shots

@@ -19,6 +19,8 @@ public static class WindowCommandLine
             (o, v) => o with { Window = o.Window with { BenchBoardRows = CommandLineValues.Count("--bench-board", v) } }),
         CommandLineOption.Flag("--startup-report", "print the times from process start to the start panel on screen as one JSON line, then exit",
             o => o with { Window = o.Window with { StartupReport = true } }),
+        CommandLineOption.WithValue("--login-report", "WHEN", "time the rewards login with vsync off and print one JSON line, then exit: at startup as the game does it, or settled (held until the start panel has been uncovered for a second)",
+            (o, v) => o with { Window = o.Window with { LoginReport = LoginTiming(v) } }),
         CommandLineOption.WithValue("--tour", "DIR", "open each rewards screen in turn with the embedded service, save a PNG of each into DIR, then exit",
             (o, v) => o with { Window = o.Window with { TourFolder = CommandLineValues.Path("--tour", v) } }),
         CommandLineOption.Flag("--demo", "show the demo scene instead of the game", o => o with { Window = o.Window with { Demo = true } }),
@@ -33,6 +35,13 @@ public static class WindowCommandLine
         CommandLineOption.WithValue("--export-sounds", "DIR", "write the synthesised sounds as WAV files into DIR, then exit",
             (o, v) => o with { Window = o.Window with { ExportSoundsFolder = CommandLineValues.Path("--export-sounds", v) } }),
     ];
+
+    private static LoginReportTiming LoginTiming(string value) => value switch
+    {
+        "startup" => LoginReportTiming.Startup,
+        "settled" => LoginReportTiming.Settled,
+        _ => throw new CommandLineException($"--login-report takes startup or settled, not \"{value}\"."),
+    };
 
     internal static WindowOptions WithSize(WindowOptions options, string value)
     {

@@ -27,6 +27,9 @@ public sealed record WindowOptions
     /// <summary>With <see cref="BenchFrames"/>: time the hub with a board of this many rows scrolling (0: the game as it runs).</summary>
     public int BenchBoardRows { get; init; }
 
+    /// <summary>Time the rewards login with vsync off (its frames, the way from the start panel to the balances) and print one JSON line.</summary>
+    public LoginReportTiming? LoginReport { get; init; }
+
     /// <summary>Open each rewards screen in turn, save a PNG of each into this folder, then exit.</summary>
     public string? TourFolder { get; init; }
 
@@ -51,5 +54,5 @@ public sealed record WindowOptions
     /// <summary>Rasteriser threads of the software renderer (llvmpipe); none: the environment's LP_NUM_THREADS, else two thirds of the cores.</summary>
     public int? RasterThreads { get; init; }
 
-    public bool VSync => BenchFrames <= 0;
+    public bool VSync => BenchFrames <= 0 && LoginReport is null;
 }

@@ -56,11 +56,11 @@ public sealed class fetchBalance : Component
 
     public void TournamentBtn() => PlayfabGameController.Instance?.ShowTournament("weekly");
 
-    public void RedeemPanel() => TournamentButton.ComingSoon();
+    public void RedeemPanel() => PlayfabGameController.Instance?.OnStartReset();
 
-    public void LuckyPanel() => TournamentButton.ComingSoon();
+    public void LuckyPanel() => PlayfabGameController.Instance?.OpenLuckyWheelPanel();
 
-    public void SharePanel() => TournamentButton.ComingSoon();
+    public void SharePanel() => PlayfabGameController.Instance?.OpenSharePanel();
 
     public void LeaderboardPanel() => leaderboardPanel?.SetActive(true);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using GearlineRush.Game.Run;
+using GearlineRush.Game.Run.Movement;
 using GearlineRush.Game.Run.Sound;
 using GearlineRush.Platform.Routines;
 using GearlineRush.Platform.Scene;
@@ -43,6 +44,13 @@ public sealed class SettingsMenu : Component
     }
 
     public void SettingsBot() => _openings.Add(StartRoutine(SettingsRoutine()));
+
+    /// <summary>A window left for another during a run pauses it behind the settings window, as a phone's home button would.</summary>
+    public override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && _openings.Count == 0 && settingsBot is { activeSelf: true } && CarMovement.Instance is { canCarMove: true })
+            SettingsBot();
+    }
 
     /// <summary>
     /// An opening still under way (a second quick press of the settings button) is stopped, so it

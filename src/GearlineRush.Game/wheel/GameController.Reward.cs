@@ -25,7 +25,7 @@ public sealed partial class GameController
         switch (piece.rewardCategory)
         {
             case RewardEnum.Money:
-                WheelServices.Ledger?.AddPoint(piece.rewardAmount);
+                (WheelServices.Ledger ?? Rewards.PlayfabGameController.Instance)?.AddPoint(piece.rewardAmount);
                 break;
             case >= RewardEnum.Gold and <= RewardEnum.Gem4:
                 break;

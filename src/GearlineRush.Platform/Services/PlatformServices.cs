@@ -11,7 +11,8 @@ namespace GearlineRush.Platform.Services;
 /// <see cref="DataFolder"/>, <see cref="PreferencesStore"/>, <see cref="DeviceIdentifier"/>,
 /// <see cref="GameHttpClient"/> (completing on the world's main-thread queue) and
 /// <see cref="GameHttpSettings"/>, the <see cref="IDeepLinks"/> of a loopback listener that starts
-/// when a return address is first asked for, and adds the system that saves changed preferences.
+/// when a return address is first asked for, the wallet app's browser page as the
+/// <see cref="IWalletApp"/>, and adds the system that saves changed preferences.
 /// </summary>
 public static class PlatformServices
 {
@@ -40,6 +41,9 @@ public static class PlatformServices
         world.Services.Set(options.Http);
         world.Services.Set(services.DeepLinks);
         world.Services.Set<IDeepLinks>(services.DeepLinks);
+        world.Services.Set<IWalletApp>(new BrowserWalletApp(
+            () => world.Services.GetOrDefault<IBrowser>(),
+            () => world.Services.GetOrDefault<ServiceAddresses>()?.WalletApp));
         world.Services.Set(services);
         world.Warning += log.Warning;
         world.AddSystem(new PreferencesSaveSystem(services.Preferences, log));

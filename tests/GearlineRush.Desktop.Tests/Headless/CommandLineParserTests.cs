@@ -1,4 +1,5 @@
 using GearlineRush.Desktop.CommandLine;
+using GearlineRush.Platform.Ads;
 
 namespace GearlineRush.Desktop.Tests.Headless;
 
@@ -12,6 +13,8 @@ public sealed class CommandLineParserTests
         { ["--frames=5", "--data-dir=/tmp/a b"], new DesktopOptions { Frames = 5, DataDir = "/tmp/a b" } },
         { ["--data-dir", "saves", "--headless"], new DesktopOptions { DataDir = "saves", Headless = true } },
         { ["-h"], new DesktopOptions { ShowHelp = true } },
+        { ["--show-ad", "rewarded", "--ad-cycle", "6"], new DesktopOptions { ShowAd = AdFormat.Rewarded, AdCycleSeconds = 6 } },
+        { ["--show-ad=app-open", "--no-ads"], new DesktopOptions { ShowAd = AdFormat.AppOpen, NoAds = true } },
     };
 
     [Theory]
@@ -32,11 +35,32 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a whole number")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a folder path")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--show-ad", "banner" }, "--show-ad needs interstitial, rewarded or app-open, not \"banner\"")]
     public void Rejects_bad_command_lines_with_the_reason(string[] args, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
 
         Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_readme_table_gives_every_option_with_its_default()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "GearlineRush.slnx")))
+            folder = folder.Parent;
+        Assert.NotNull(folder);
+        var rows = File.ReadAllLines(Path.Combine(folder.FullName, "README.md")).Where(l => l.StartsWith("| `--", StringComparison.Ordinal)).ToList();
+
+        foreach (var option in CommandLineOptions.All)
+        {
+            var cell = option.TakesValue ? $"`{option.Name} {option.ValueName}`" : $"`{option.Name}`";
+            var row = rows.SingleOrDefault(r => r.StartsWith("| " + cell + " |", StringComparison.Ordinal));
+            Assert.True(row is not null, $"README.md has no row for {cell}");
+            var cells = row.Split('|');
+            Assert.True(cells.Length == 5 && cells[3].Trim().Length > 0, $"the row of {cell} gives no default: {row}");
+        }
+        Assert.Equal(CommandLineOptions.All.Count, rows.Count);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace GearlineRush.Game.Tests.Ads;
 public sealed class LocalEndpoint : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly ConcurrentDictionary<string, (int Status, string Body)> _replies = new();
+    private readonly ConcurrentDictionary<string, (int Status, byte[] Body)> _replies = new();
     private readonly ConcurrentBag<TcpClient> _held = [];
     private readonly CancellationTokenSource _stop = new();
     private readonly bool _silent;
@@ -28,7 +28,9 @@ public sealed class LocalEndpoint : IDisposable
 
     public ConcurrentQueue<string> Paths { get; } = new();
 
-    public LocalEndpoint Answer(string path, int status, string body = "")
+    public LocalEndpoint Answer(string path, int status, string body = "") => Answer(path, status, Encoding.UTF8.GetBytes(body));
+
+    public LocalEndpoint Answer(string path, int status, byte[] body)
     {
         _replies[path] = (status, body);
         return this;
@@ -85,8 +87,7 @@ public sealed class LocalEndpoint : IDisposable
                 {
                 }
                 Paths.Enqueue(path);
-                var (status, body) = _replies.GetValueOrDefault(path, (404, ""));
-                var bytes = Encoding.UTF8.GetBytes(body);
+                var (status, bytes) = _replies.GetValueOrDefault(path, (404, []));
                 var head = $"HTTP/1.1 {status} {(status < 300 ? "OK" : "Error")}\r\nContent-Type: text/plain\r\nContent-Length: {bytes.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
                 await stream.WriteAsync(bytes, _stop.Token);

@@ -3,6 +3,8 @@ using GearlineRush.Game.Rewards.Wallet;
 using GearlineRush.Game.Tests.Timers;
 using GearlineRush.Platform.Logging;
 using GearlineRush.Platform.Net;
+using GearlineRush.Platform.Net.GameService;
+using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Os;
 using GearlineRush.Platform.UI;
 
@@ -50,7 +52,7 @@ public class WalletLoginTests
             await browser.GetPageAsync(back);
             w.Frames(3);
             w.Settle();
-            Assert.Equal(["getUserData"], scripts.Calls);
+            Assert.Equal(["getUserData"], scripts);
             Assert.False(login.LoggedIn);
         }
         finally
@@ -106,16 +108,20 @@ public class WalletLoginTests
         Assert.Equal("", login.zbdTag);
     }
 
-    private static ServiceCloudScripts Connect(TimerWorld w, Uri backend, FormBrowser browser)
+    /// <summary>The world's service client at <paramref name="backend"/>, logged in as a new player; every call it makes is listed.</summary>
+    private static List<string> Connect(TimerWorld w, Uri backend, FormBrowser browser)
     {
-        w.World.Services.Set(new ServiceAddresses(backend));
+        w.World.Services.Set(ServiceAddresses.AllAt(backend));
         w.World.Services.Set<IBrowser>(browser);
-        var scripts = new ServiceCloudScripts(w.World.Services.Get<GameHttpClient>(), backend);
-        var loggedIn = scripts.LogIn("wallet-login-" + Guid.NewGuid().ToString("N"));
-        w.RunUntil(() => loggedIn.IsDone);
-        Assert.True(loggedIn.Succeeded, loggedIn.Text);
-        WalletServices.CloudScripts = scripts;
-        return scripts;
+        var client = new GameServiceClient(w.World.Services.Get<GameHttpClient>(), new GameServiceSettings { TitleId = "GRUSH" },
+            () => backend, World.MainThread.Enqueue);
+        var calls = new List<string>();
+        client.Calling += (operation, request) => calls.Add(request is ExecuteCloudScriptRequest script ? script.FunctionName : operation);
+        w.World.Services.Set(client);
+        client.LoginWithCustomID(new LoginWithCustomIDRequest { CustomId = "wallet-login-" + Guid.NewGuid().ToString("N"), CreateAccount = true }, null, null);
+        w.RunUntil(() => client.IsClientLoggedIn);
+        calls.Clear();
+        return calls;
     }
 
     private static string StateOf(string authorize) => WalletAddresses.Query(authorize)["state"];

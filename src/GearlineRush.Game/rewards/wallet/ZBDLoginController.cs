@@ -1,5 +1,6 @@
 using GearlineRush.Platform.Logging;
 using GearlineRush.Platform.Net;
+using GearlineRush.Platform.Net.GameService;
 using GearlineRush.Platform.Os;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Serialization;
@@ -97,7 +98,7 @@ public sealed class ZBDLoginController : Component
             PlatformLog.Warning("The wallet login was not approved: " + query.GetValueOrDefault("error", "no code"));
             return;
         }
-        if (WalletServices.CloudScripts is not { } scripts)
+        if (CloudScripts() is not { } scripts)
         {
             PlatformLog.Warning("Failed to execute cloud script. Error: the game-backend service is not reachable");
             return;
@@ -133,8 +134,12 @@ public sealed class ZBDLoginController : Component
         if (GamerTagText is not null)
             GamerTagText.text = data.gamertag;
         if (WannaUseFirebase)
-            WalletServices.PostLoginIdentity?.Invoke();
+            Social.FireBaseDatabaseController.instance?.PostToDatabase();
     }
+
+    private ICloudScripts? CloudScripts() =>
+        WalletServices.CloudScripts
+        ?? (world.Services.GetOrDefault<GameServiceClient>() is { } client ? new GameServiceCloudScripts(client) : null);
 
     private string BaseAddress()
     {

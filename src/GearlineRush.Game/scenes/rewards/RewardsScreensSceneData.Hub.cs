@@ -106,10 +106,10 @@ public static partial class RewardsScreensSceneData
             Tournament: At(1, 0, "TournamentTile", ScreenPalette.Go, "WEEKLY\nTOURNAMENT", "\u2605", soon: false),
             Referral: At(0, 1, "ReferralBot", ScreenPalette.Retry, "INVITE\n& EARN", "+", soon: false),
             Follow: At(1, 1, "FollowAndWinBot", ScreenPalette.Fail, "FOLLOW\n& WIN", "@", soon: false),
-            Withdraw: At(0, 2, "WithdrawBot", ScreenPalette.Off, "WITHDRAW", "$", soon: true),
-            CashOut: Tile("CashOutBot", grid.transform, new Vector2(0.76f, 2.5f / 4f), size, ScreenPalette.Off, "CASH OUT", slot => ScreenIcons.Coin("Coin", slot, Middle, 96f), soon: true),
-            Wheel: Tile("WheelBot", grid.transform, new Vector2(0.24f, 3.5f / 4f), size, ScreenPalette.Off, "LUCKY\nWHEEL", slot => ScreenIcons.Gear("Gear", slot, Middle, 96f, ScreenPalette.Gold, ScreenPalette.Off), soon: true),
-            Share: Tile("ShareBot", grid.transform, new Vector2(0.76f, 3.5f / 4f), size, ScreenPalette.Off, "SHARE", slot => Badge(slot, Shade(ScreenPalette.Sky, 0.7f), ">"), soon: true));
+            Withdraw: At(0, 2, "WithdrawBot", ScreenPalette.Sky, "WITHDRAW", "$", soon: false),
+            CashOut: Tile("CashOutBot", grid.transform, new Vector2(0.76f, 2.5f / 4f), size, ScreenPalette.GoldDark, "CASH OUT", slot => ScreenIcons.Coin("Coin", slot, Middle, 96f), soon: false),
+            Wheel: Tile("WheelBot", grid.transform, new Vector2(0.24f, 3.5f / 4f), size, Color.FromHex("#b14fff"), "LUCKY\nWHEEL", slot => ScreenIcons.Gear("Gear", slot, Middle, 96f, ScreenPalette.Gold, Shade(Color.FromHex("#b14fff"), 0.7f)), soon: false),
+            Share: Tile("ShareBot", grid.transform, new Vector2(0.76f, 3.5f / 4f), size, ScreenPalette.Go, "SHARE", slot => Badge(slot, Shade(ScreenPalette.Go, 0.7f), ">"), soon: false));
     }
 
     /// <summary>A hand and a bubble pointing at the menu card's tournament button; a press anywhere closes it.</summary>

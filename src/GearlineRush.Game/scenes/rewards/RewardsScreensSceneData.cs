@@ -137,8 +137,7 @@ public static partial class RewardsScreensSceneData
             tournament.Panel.SetActive(false);
             hub.Hub.SetActive(false);
         });
-        foreach (var channel in follow.Channels)
-            channel.onClick.Add(TournamentButton.ComingSoon);
+        scene.world.Services.Set(MoneyOut.MoneyOutSceneData.Build(scene, root, controller, follow.Channels));
         var screens = new RewardsScreens(hub.Hub, hubButton, general.Panel, tournament.Panel, referral.Panel, name.Panel, follow.Panel, noConnection, controller, board, tourney, code, watchdog);
         scene.world.Services.Set(screens);
         return screens;
@@ -156,7 +155,7 @@ public static partial class RewardsScreensSceneData
         hub.Tiles.Referral.onClick.Add(header.OpenReferrelPanel);
         hub.Tiles.Follow.onClick.Add(header.FollowAndWinPanel);
         hub.Tiles.Withdraw.onClick.Add(header.RedeemPanel);
-        hub.Tiles.CashOut.onClick.Add(TournamentButton.ComingSoon);
+        hub.Tiles.CashOut.onClick.Add(() => PlayfabGameController.Instance?.OpenCashOutPanel());
         hub.Tiles.Wheel.onClick.Add(header.LuckyPanel);
         hub.Tiles.Share.onClick.Add(header.SharePanel);
     }
