@@ -82,9 +82,9 @@ public sealed class RewardsScreensTests : IAsyncLifetime
         var screens = Screens(game);
         screens.Hub.SetActive(true);
         game.Host.RunFrames(1);
-        // The service's weekly board resets on Monday 00:00 UTC; the game's wall clock is moved to a
-        // set time before it (forward only), shorter when the week has less left.
-        var now = game.Clock.GetUtcNow();
+        // The service's weekly board resets on Monday 00:00 UTC by the machine's clock; the game's
+        // wall clock is set to a time before it, shorter when the week has less left.
+        var now = DateTimeOffset.UtcNow;
         var daysToMonday = ((int)DayOfWeek.Monday - (int)now.DayOfWeek + 7) % 7;
         var nextReset = new DateTimeOffset(now.UtcDateTime.Date.AddDays(daysToMonday == 0 ? 7 : daysToMonday), TimeSpan.Zero);
         (TimeSpan Left, string[] Texts)[] candidates =
@@ -112,9 +112,11 @@ public sealed class RewardsScreensTests : IAsyncLifetime
     {
         using var game = LoggedIn();
         var screens = Screens(game);
+        screens.Hub.SetActive(true);
+        // The hub fetches the balance as it opens; the stored value the tournament reads is set after that answer.
+        game.Settle();
         game.Preferences.SetFloat(PlayfabGameController.PalorKey, storedPalor);
 
-        screens.Hub.SetActive(true);
         TournamentButton.Press();
         Assert.True(game.RunUntil(() => screens.Tournament.activeSelf));
 
