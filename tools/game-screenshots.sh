@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Takes the game's screenshots from the real window (docs/screenshots/game-*.png): the loading
-# screen, the start panel of level 1, the run (the bot nearing the first gates with the years
+# fill of the start-up scene, the start panel of level 1, the run (the bot nearing the first gates with the years
 # display up, then the car in the mud patch), the level-complete and level-failed panels (the
 # autoplay bot wins or loses level 1) and the settings window (opened by pressing the settings
-# button with xdotool). Needs xdotool (apt-get install xdotool). Run it under a virtual display:
+# button with xdotool), the exit dialog (the back key, Escape, pressed with xdotool), the run going
+# on after its No, and the start with the game backend unreachable. Needs xdotool (apt-get install xdotool). Run it under a virtual display:
 #   xvfb-run -a -s "-screen 0 1280x2048x24" bash tools/game-screenshots.sh
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -39,9 +40,39 @@ settings_shot() {
   echo "wrote $out/game-settings.png"
 }
 
+# Presses the back key (Escape) every 0.3 s from the 4th second on, while the pointer rests over the
+# window: the first press that arrives opens the exit dialog, later ones change nothing. With
+# "no", it then presses the dialog's No button (275, 552) once the dialog is up, and the bot's run
+# goes on to the screenshot.
+exit_dialog_shot() {
+  local name=$1 frames=$2 answer=${3:-}; shift 3 || shift $#
+  dotnet "$exe" --window 540x960 --data-dir "$data/$name" --frames "$frames" "$@" --screenshot "$out/$name.png" >/dev/null 2>&1 &
+  local game=$! polls=0 answered=
+  while kill -0 "$game" 2>/dev/null; do
+    sleep 0.3
+    polls=$((polls + 1))
+    local window
+    window=$(xdotool search --onlyvisible --name "Gearline" 2>/dev/null | tail -1 || true)
+    [ -z "$window" ] || [ "$polls" -lt 13 ] || [ -n "$answered" ] && continue
+    xdotool mousemove --window "$window" 270 150 key Escape 2>/dev/null || true
+    if [ "$answer" = no ] && [ "$polls" -ge 17 ]; then
+      xdotool mousemove --window "$window" 275 552 mousedown 1 sleep 0.1 mouseup 1 2>/dev/null || true
+      answered=1
+    fi
+  done
+  wait "$game"
+  echo "wrote $out/$name.png"
+}
+
+# A port nobody listens on: the start-up probe is refused and the game goes on offline.
+closed_port() { python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()'; }
+
 settings_shot
+exit_dialog_shot game-exit-dialog 420 ""
+exit_dialog_shot game-exit-resumed 900 no --autoplay best
 shot game-loading --frames 45 &
-shot game-start-level1 --frames 150 &
+shot game-start-offline --backend "http://127.0.0.1:$(closed_port)/" --frames 240 &
+shot game-start-level1 --frames 180 &
 shot game-run-gates --level 1 --autoplay best --frames 380 &
 shot game-run-mud --level 1 --autoplay best --frames 700 &
 shot game-level-complete --autoplay best --frames 2900 &

@@ -2,6 +2,7 @@ using System.Globalization;
 using BenchmarkDotNet.Running;
 using GearlineRush.Bench.Engine;
 using GearlineRush.Bench.Game;
+using GearlineRush.Bench.Net;
 
 if (args.Length > 0 && args[0] == "frame-timing")
 {
@@ -20,6 +21,12 @@ if (args.Length > 0 && args[0] == "level-speed")
 if (args.Length > 0 && args[0] == "level-phases")
 {
     LevelPhases.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 12);
+    return;
+}
+
+if (args.Length > 0 && args[0] == "loopback-return")
+{
+    LoopbackReturn.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2000);
     return;
 }
 

@@ -1,6 +1,7 @@
 using GearlineRush.Game.Run.Autoplay;
 using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Content;
+using GearlineRush.Game.Scenes.Run;
 
 namespace GearlineRush.LevelCheck;
 
@@ -29,6 +30,8 @@ public static partial class LevelChecker
             var o = level.obstacles[i];
             if (o.at <= 0f || o.at + o.length >= finish || o.length <= 0f || o.width <= 0f)
                 report.errors.Add($"obstacle {i} must lie between the start and the finish with a length and width above 0");
+            if (MathF.Abs(o.x) + (o.width / 2f) > LevelBuilder.ClearHalfWidth(level.track.roadWidth))
+                report.errors.Add($"obstacle {i} leaves the road: it reaches {F(MathF.Abs(o.x) + (o.width / 2f))} from the centre line, over the edge lines at {F(LevelBuilder.ClearHalfWidth(level.track.roadWidth))}");
         }
         for (var i = 0; i < level.drums.Length; i++)
         {

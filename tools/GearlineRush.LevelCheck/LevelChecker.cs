@@ -24,6 +24,11 @@ public static partial class LevelChecker
     /// <summary>How far, in degrees, the track may turn away from +z at the finish.</summary>
     public const float FinishHeadingTolerance = 10f;
 
+    /// <summary>The best bot's run, start to finish line, takes between these many seconds.</summary>
+    public const float ShortestRun = 30f;
+
+    public const float LongestRun = 60f;
+
 
     public static List<TemplateReport> CheckAll(RunContent content) =>
         [.. content.levels.Select((level, i) => Check(level, i, content))];
@@ -45,6 +50,8 @@ public static partial class LevelChecker
             report.errors.Add("the checker explores rosters of at most 64 models");
         else if (report.errors.Count == 0 && !report.canWin)
             report.errors.Add("no choice of gates reaches the last model: the level cannot be won");
+        if (report.errors.Count == 0)
+            CheckLength(level, content, report);
         report.ok = report.errors.Count == 0;
         return report;
     }
@@ -70,6 +77,16 @@ public static partial class LevelChecker
         if (roster.time <= 0)
             errors.Add("the swap time must be above 0");
         return errors;
+    }
+
+    private static void CheckLength(LevelTemplateData level, RunContent content, TemplateReport report)
+    {
+        var seconds = BestRunClock.Seconds(level, content);
+        report.bestSeconds = seconds is { } s ? MathF.Round(s, 1) : null;
+        if (seconds is null)
+            report.errors.Add($"the best bot does not reach the finish within {F(BestRunClock.GiveUpSeconds)} s");
+        else if (seconds < ShortestRun || seconds > LongestRun)
+            report.errors.Add($"the best bot's run takes {F(report.bestSeconds!.Value)} s, outside {F(ShortestRun)}–{F(LongestRun)} s");
     }
 
     private static List<YearRange> RosterRanges(RosterData roster) =>

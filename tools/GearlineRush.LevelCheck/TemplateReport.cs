@@ -12,6 +12,9 @@ public sealed class TemplateReport
     public List<GateLabel> labels = [];
     public int rows;
     public float trackLength;
+
+    /// <summary>Game seconds the best bot takes from setting off to the finish line; null when not played.</summary>
+    public float? bestSeconds;
     public int bestIndex;
     public int worstIndex;
     public List<int> reachableIndices = [];

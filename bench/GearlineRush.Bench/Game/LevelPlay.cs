@@ -57,7 +57,7 @@ public sealed record LevelPlay(
         var failures = 0;
         world.HookFailed += _ => failures++;
         GameScenes.Register(world.Scenes);
-        world.Scenes.LoadScene(0);
+        world.Scenes.LoadScene(GameScenes.GameSceneName);
         var session = RunSession.Attach(world, new RunSessionOptions(level, autoplay, QuitAfterLevel: true));
         using var host = new HeadlessHost(world, FrameSeconds);
         while (LevelManager.Instance?.currenterLevelContainer is null && host.FramesRun < MaxBuildFrames)

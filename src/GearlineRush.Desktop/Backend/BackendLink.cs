@@ -28,14 +28,17 @@ public sealed class BackendLink : IDisposable
     /// <summary>The title id the client logs in with; empty leaves it to the game's own setting.</summary>
     public const string TitleIdVariable = "GEARLINE_TITLE_ID";
 
-    private BackendLink(World world, BackendChoice choice, string dataFolder, Log log)
+    private readonly OutsideAddresses _outside;
+
+    private BackendLink(World world, BackendChoice choice, OutsideAddresses outside, string dataFolder, Log log)
     {
-        world.Services.Set(choice.Mode switch
+        _outside = outside;
+        world.Services.Set(outside.Over(choice.Mode switch
         {
             BackendMode.Embedded => ServiceAddresses.Starting,
             BackendMode.Remote => ServiceAddresses.AllAt(choice.Address!),
             _ => ServiceAddresses.Offline,
-        });
+        }));
         InstallClient(world);
         if (choice.Mode == BackendMode.Embedded)
             _embedded = StartEmbedded(world, dataFolder, log);
@@ -43,8 +46,8 @@ public sealed class BackendLink : IDisposable
             log.Info($"Game backend: {choice.Address}");
     }
 
-    public static BackendLink Open(World world, BackendChoice choice, string dataFolder, Log log) =>
-        new(world, choice, dataFolder, log);
+    public static BackendLink Open(World world, BackendChoice choice, OutsideAddresses outside, string dataFolder, Log log) =>
+        new(world, choice, outside, dataFolder, log);
 
     /// <summary>The embedded service once it has started; none for the other modes or when it failed.</summary>
     public Task<EmbeddedBackend?> Embedded => _embedded ?? Task.FromResult<EmbeddedBackend?>(null);
@@ -54,13 +57,14 @@ public sealed class BackendLink : IDisposable
         try
         {
             var backend = await EmbeddedBackend.StartAsync(Path.Combine(dataFolder, "backend"), _stop.Token, QuietLogging);
-            World.MainThread.Enqueue(() => world.Services.Set(ServiceAddresses.AllAt(backend.BaseAddress)));
+            World.MainThread.Enqueue(() => world.Services.Set(_outside.Over(ServiceAddresses.AllAt(backend.BaseAddress))));
             log.Info($"Game backend started in-process at {backend.BaseAddress}");
             return backend;
         }
         catch (Exception ex) when (ex is not OperationCanceledException)
         {
             log.Error($"The in-process game backend could not start; the game plays offline: {ex.Message}");
+            World.MainThread.Enqueue(() => world.Services.Set(_outside.Over(ServiceAddresses.Offline)));
             return null;
         }
     });

@@ -13,6 +13,8 @@ public static class CommandLineOptions
         CommandLineOption.WithValue("--autoplay", "MODE", "let the bot steer: best, worst, left, right or random:SEED", (o, v) => o with { Autoplay = CommandLineValues.AutoplayMode("--autoplay", v) }),
         CommandLineOption.Flag("--quit-after-level", "exit after the first level is judged, printing its result as JSON", o => o with { QuitAfterLevel = true }),
         CommandLineOption.WithValue("--backend", "WHERE", "the game-backend service: embedded (the window's default), off (headless default) or its http(s) address", (o, v) => o with { Backend = CommandLineValues.Backend("--backend", v) }),
+        CommandLineOption.WithValue("--probe-url", "URL", "the connectivity probe page asked at start-up (default: the service's probe route)", (o, v) => o with { ProbeUrl = CommandLineValues.HttpAddress("--probe-url", v) }),
+        CommandLineOption.WithValue("--publisher-host", "URL", "the publisher's host of /time.php (default: the service)", (o, v) => o with { PublisherHost = CommandLineValues.HttpAddress("--publisher-host", v) }),
         .. Window.WindowCommandLine.Options,
         CommandLineOption.Flag("--help", "show this help", o => o with { ShowHelp = true }),
     ];

@@ -27,4 +27,12 @@ public static class CommandLineValues
     public static string Backend(string option, string value) => Desktop.Backend.BackendChoice.Parse(value) is not null
         ? value
         : throw new CommandLineException($"{option} needs embedded, off or an http(s) address, not \"{value}\".");
+
+    public static string HttpAddress(string option, string value) => Desktop.Backend.OutsideAddresses.ParseHttp(value) is not null
+        ? value
+        : throw new CommandLineException($"{option} needs an http(s) address, not \"{value}\".");
+
+    public static string OneOf(string option, string value, IReadOnlyList<string> known) => known.Contains(value)
+        ? value
+        : throw new CommandLineException($"{option} needs one of {string.Join(", ", known)}, not \"{value}\".");
 }

@@ -29,6 +29,12 @@ public sealed record DesktopOptions
     /// <summary>"embedded", "off" or the game-backend service's address; none takes the environment's or the mode's default.</summary>
     public string? Backend { get; init; }
 
+    /// <summary>The connectivity probe page; none takes the environment's or the service's probe route.</summary>
+    public string? ProbeUrl { get; init; }
+
+    /// <summary>The publisher's configuration host (its "/time.php"); none takes the environment's or the service.</summary>
+    public string? PublisherHost { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The window's size and its unattended screenshot and benchmark modes.</summary>

@@ -1,16 +1,13 @@
-using System.Diagnostics;
-using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
+using GearlineRush.Desktop.Startup;
 using GearlineRush.Game.Rewards;
 using GearlineRush.Game.Run;
 using GearlineRush.Game.Run.Autoplay;
-using GearlineRush.Game.Run.Sound;
 using GearlineRush.Game.Scenes;
 using GearlineRush.Platform.Hosting;
 using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Net;
 using GearlineRush.Platform.Scene;
-using GearlineRush.Platform.Services;
-using GearlineRush.Platform.Storage;
 
 namespace GearlineRush.Desktop.Headless;
 
@@ -32,23 +29,15 @@ public sealed class HeadlessRunner
 
     public int Run()
     {
-        // The game scene's sounds take about 0.1 s to synthesise: made beside the set-up, they are ready
-        // (or the scene build waits for the rest) when the first frame builds the scene.
-        _ = Task.Run(() => SoundLibrary.All);
+        GameStart.PrepareInBackground();
         using var world = new World();
-        var wallClock = Stopwatch.StartNew();
-        world.Clock.RealtimeSource = () => wallClock.Elapsed.TotalSeconds;
-        using var platform = PlatformServices.Install(world, DataFolder.Resolve(_options.DataDir));
-        var log = platform.Log;
-        world.HookFailed += ex => log.Error(ex.ToString());
-        log.Info($"Headless run, data folder {platform.DataFolder.Path}");
+        using var start = GameStart.Open(world, _options, headless: true);
+        var log = start.Log;
+        log.Info($"Headless run, data folder {start.DataFolder.Path}");
         log.Info(File.Exists(WordMapExtension.path)
             ? $"Save file found: {WordMapExtension.path}"
             : $"No save file yet: {WordMapExtension.path}");
-        using var backend = BackendLink.Open(world, BackendChoice.Resolve(_options.Backend, headless: true), platform.DataFolder.Path, log);
-        GameScenes.Register(world.Scenes);
-        world.Scenes.LoadScene(0);
-        var session = RunSession.Attach(world, new RunSessionOptions(_options.Level, _options.Autoplay, _options.QuitAfterLevel));
+        var session = start.Session;
         var frames = RunFrames(world, session);
         if (_options.QuitAfterLevel && session.SummaryJson is { } summary)
             Console.WriteLine(summary);
@@ -62,12 +51,17 @@ public sealed class HeadlessRunner
     private long RunFrames(World world, RunSession session)
     {
         using var host = new HeadlessHost(world, FrameSeconds, _options.Realtime);
-        while (!_stopRequested && !session.Finished && (_options.Frames is not { } limit || host.FramesRun < limit))
+        var saveReported = false;
+        while (!_stopRequested && !world.QuitRequested && !session.Finished && (_options.Frames is not { } limit || host.FramesRun < limit))
         {
             host.StepFrame();
             PaceWhileLoggingIn();
-            if (host.FramesRun == 1)
-                ReportSave(PlatformLog.Current, "after the first frame");
+            PaceWhileStartingUp(world);
+            if (!saveReported && SaveDataHandler.Instance is not null)
+            {
+                saveReported = true;
+                ReportSave(PlatformLog.Current, $"when the game scene came in (frame {host.FramesRun})");
+            }
         }
         return host.FramesRun;
     }
@@ -79,6 +73,17 @@ public sealed class HeadlessRunner
     private void PaceWhileLoggingIn()
     {
         if (!_options.Realtime && PlayfabGameController.Instance is { IsLoginUnderWay: true })
+            Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
+    }
+
+    /// <summary>
+    /// The start-up scene reads its files and asks the network off the main thread; while it
+    /// waits for them frames keep the wall clock's pace, so a short run still reaches the game.
+    /// </summary>
+    private void PaceWhileStartingUp(World world)
+    {
+        if (!_options.Realtime && world.Scenes.activeScene.name == GameScenes.StartupSceneName
+            && world.Services.GetOrDefault<GameHttpClient>() is { PendingCount: > 0 })
             Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
     }
 

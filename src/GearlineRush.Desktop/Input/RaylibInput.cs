@@ -18,6 +18,7 @@ internal sealed class RaylibInput
     private readonly InputState _state;
     private readonly IClipboard _clipboard;
     private readonly StringBuilder _typed = new();
+    private bool _heldLastPoll;
 
     public RaylibInput(InputState state, IClipboard clipboard)
     {
@@ -40,6 +41,8 @@ internal sealed class RaylibInput
             return;
         }
         var position = Raylib.GetMousePosition();
+        var wasHeld = _heldLastPoll;
+        _heldLastPoll = true;
         if (Raylib.IsMouseButtonDown(MouseButton.Left))
             _state.SetPointer(position, true, PointerButton.Left);
         else if (Raylib.IsMouseButtonDown(MouseButton.Right))
@@ -47,7 +50,14 @@ internal sealed class RaylibInput
         else if (Raylib.IsMouseButtonDown(MouseButton.Middle))
             _state.SetPointer(position, true, PointerButton.Middle);
         else
+        {
+            // A press and release between two polls shows only as a release of a button never
+            // seen down: hand both on, so the tap is still a click.
+            if (!wasHeld && Raylib.IsMouseButtonReleased(MouseButton.Left))
+                _state.SetPointer(position, true, PointerButton.Left);
             _state.SetPointer(position, false);
+            _heldLastPoll = false;
+        }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
             _state.AddWheel(wheel.Y);

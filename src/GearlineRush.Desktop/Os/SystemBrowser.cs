@@ -12,7 +12,7 @@ internal sealed class SystemBrowser : IBrowser
     private readonly Func<ProcessStartInfo, bool> _start;
 
     public SystemBrowser()
-        : this(StartProcess)
+        : this(TryStart)
     {
     }
 
@@ -28,7 +28,10 @@ internal sealed class SystemBrowser : IBrowser
         return _start(CreateStartInfo(address));
     }
 
-    internal static ProcessStartInfo CreateStartInfo(Uri address)
+    internal static ProcessStartInfo CreateStartInfo(Uri address) => OpenerFor(address.AbsoluteUri);
+
+    /// <summary>The desktop's opener with <paramref name="address"/> as its one argument.</summary>
+    internal static ProcessStartInfo OpenerFor(string address)
     {
         var info = new ProcessStartInfo { UseShellExecute = false, CreateNoWindow = true };
         if (OperatingSystem.IsWindows())
@@ -40,11 +43,11 @@ internal sealed class SystemBrowser : IBrowser
         {
             info.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         }
-        info.ArgumentList.Add(address.AbsoluteUri);
+        info.ArgumentList.Add(address);
         return info;
     }
 
-    private static bool StartProcess(ProcessStartInfo info)
+    internal static bool TryStart(ProcessStartInfo info)
     {
         try
         {

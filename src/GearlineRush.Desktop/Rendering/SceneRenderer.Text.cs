@@ -30,7 +30,8 @@ internal sealed partial class SceneRenderer
             var text = texts[i];
             if (!text.isActiveAndEnabled || string.IsNullOrEmpty(text.text))
                 continue;
-            var distance = Vector3.DistanceSquared(text.transform.position, _view.Position);
+            // Far to near: a negative distance sorts after every real one.
+            var distance = text.drawnLast ? -1f : Vector3.DistanceSquared(text.transform.position, _view.Position);
             _translucent.Add(new TranslucentDraw(distance, null, 0, text));
         }
         if (_frame % 300 == 0)

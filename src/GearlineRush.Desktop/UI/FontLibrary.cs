@@ -23,7 +23,12 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Step between the larger faces: text is drawn at most this much smaller than its face.</summary>
     public const float LadderStep = 1.1f;
 
-    private const int MinSize = 6;
+    /// <summary>
+    /// The smallest face. Below 7 px the tallest glyphs of the sans faces (ý with its accent and
+    /// tail) are taller than the face and raylib leaves them out of the atlas; tinier text (a
+    /// window popping in from nothing) is drawn scaled down from this one.
+    /// </summary>
+    public const int MinSize = 8;
 
     /// <summary>
     /// The largest face (a size of the ladder); larger text is drawn scaled up from it. Faces past
@@ -31,7 +36,8 @@ internal sealed class FontLibrary : IDisposable
     /// </summary>
     public const int MaxFace = 238;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>Every character a face holds in its atlas.</summary>
+    internal static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Dictionary<(int Size, bool Bold), Font> _fonts = new();
     private readonly Queue<(int Size, bool Bold)> _loadOrder = new();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using GearlineRush.Game.Ads.Startup;
 using GearlineRush.Game.Screens;
 using GearlineRush.Platform.Scene;
 
@@ -7,7 +8,8 @@ namespace GearlineRush.Desktop.Window;
 
 /// <summary>
 /// Times the way to the start panel from the start of the process (the runtime's own start-up
-/// included): the first frame on screen, the first frame that draws the start panel (under the
+/// included): the first frame on screen, the first frame that draws the start-up scene's loading
+/// fill, the first frame that draws the start panel (under the
 /// loading screen while that plays), the first frame with the loading screen gone, and when the
 /// embedded game backend answered. Checked after each presented frame; prints one JSON line.
 /// </summary>
@@ -19,6 +21,7 @@ internal sealed class StartupReport(World world, Task? backendStarted)
     private static readonly DateTime ProcessStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
 
     private double? _firstFrameMs;
+    private double? _loadingFillMs;
     private double? _startPanelMs;
     private double? _uncoveredMs;
     private double? _backendMs;
@@ -30,6 +33,8 @@ internal sealed class StartupReport(World world, Task? backendStarted)
     {
         var now = SinceProcessStart();
         _firstFrameMs ??= now;
+        if (_loadingFillMs is null && world.Scenes.FindFirstActive<ImageFillController>() is not null)
+            _loadingFillMs = now;
         if (_startPanelMs is null && UIManager.Instance?.tutorialPanel is { activeInHierarchy: true })
             _startPanelMs = now;
         if (_startPanelMs is not null && _uncoveredMs is null && world.Scenes.FindFirstActive<LoadingScreenPlayback>() is null)
@@ -40,7 +45,7 @@ internal sealed class StartupReport(World world, Task? backendStarted)
     }
 
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"first_frame_ms\":{Ms(_firstFrameMs)},\"start_panel_ms\":{Ms(_startPanelMs)},\"start_panel_uncovered_ms\":{Ms(_uncoveredMs)}," +
+        $"{{\"first_frame_ms\":{Ms(_firstFrameMs)},\"loading_fill_ms\":{Ms(_loadingFillMs)},\"start_panel_ms\":{Ms(_startPanelMs)},\"start_panel_uncovered_ms\":{Ms(_uncoveredMs)}," +
         $"\"embedded_backend\":{(backendStarted is null ? "false" : "true")},\"backend_ready_ms\":{Ms(_backendMs)}," +
         $"\"unix_ms_at_start_panel\":{(_startPanelMs is { } at ? new DateTimeOffset(ProcessStart).ToUnixTimeMilliseconds() + (long)at : 0)}}}");
 

@@ -17,6 +17,10 @@ public static class WindowCommandLine
             (o, v) => o with { Window = o.Window with { BenchLogPath = CommandLineValues.Path("--bench-log", v) } }),
         CommandLineOption.Flag("--startup-report", "print the times from process start to the start panel on screen as one JSON line, then exit",
             o => o with { Window = o.Window with { StartupReport = true } }),
+        CommandLineOption.WithValue("--login-report", "WHEN", "time the rewards login with vsync off and print one JSON line, then exit: at startup as the game does it, or settled (held until the start panel has been uncovered for a second)",
+            (o, v) => o with { Window = o.Window with { LoginReport = LoginTiming(v) } }),
+        CommandLineOption.WithValue("--tour", "DIR", "open each rewards screen in turn with the embedded service, save a PNG of each into DIR, then exit",
+            (o, v) => o with { Window = o.Window with { TourFolder = CommandLineValues.Path("--tour", v) } }),
         CommandLineOption.Flag("--demo", "show the demo scene instead of the game", o => o with { Window = o.Window with { Demo = true } }),
         CommandLineOption.Flag("--bench-heavy", "the demo filled to the size of a full level", o => o with { Window = o.Window with { Demo = true, BenchHeavy = true } }),
         CommandLineOption.Flag("--empty", "an empty window (benchmark baseline)", o => o with { Window = o.Window with { Empty = true } }),
@@ -24,9 +28,18 @@ public static class WindowCommandLine
             (o, v) => o with { Window = o.Window with { MaxScenePixels = CommandLineValues.Count("--scene-pixels", v, minimum: 0) } }),
         CommandLineOption.WithValue("--raster-threads", "N", "rasteriser threads of the software renderer (llvmpipe; default: LP_NUM_THREADS, else two thirds of the cores)",
             (o, v) => o with { Window = o.Window with { RasterThreads = CommandLineValues.Count("--raster-threads", v) } }),
+        CommandLineOption.WithValue("--screen", "NAME", "open a rewards screen over the game at start: " + string.Join(", ", Screens.ScreenPreview.Names),
+            (o, v) => o with { Window = o.Window with { Screen = CommandLineValues.OneOf("--screen", v, Screens.ScreenPreview.Names) } }),
         CommandLineOption.WithValue("--export-sounds", "DIR", "write the synthesised sounds as WAV files into DIR, then exit",
             (o, v) => o with { Window = o.Window with { ExportSoundsFolder = CommandLineValues.Path("--export-sounds", v) } }),
     ];
+
+    private static LoginReportTiming LoginTiming(string value) => value switch
+    {
+        "startup" => LoginReportTiming.Startup,
+        "settled" => LoginReportTiming.Settled,
+        _ => throw new CommandLineException($"--login-report takes startup or settled, not \"{value}\"."),
+    };
 
     internal static WindowOptions WithSize(WindowOptions options, string value)
     {

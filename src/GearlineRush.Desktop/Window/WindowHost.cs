@@ -7,6 +7,7 @@ using GearlineRush.Desktop.UI;
 using GearlineRush.Platform.Audio;
 using GearlineRush.Platform.Input;
 using GearlineRush.Platform.Os;
+using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.UI;
 using Raylib_cs;
@@ -64,6 +65,8 @@ public sealed partial class WindowHost : IDisposable
         Raylib.InitWindow(_options.Width, _options.Height, WindowOptions.Title);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A window that never had the focus (a virtual display without a window manager) has lost nothing.
+        _focused = Raylib.IsWindowFocused();
         Raylib.SetTargetFPS(_options.VSync ? DisplayRate() : 0);
         _shaders = new ShaderLibrary();
         _fonts = new FontLibrary();
@@ -83,8 +86,10 @@ public sealed partial class WindowHost : IDisposable
         _audio = new RaylibAudioBackend();
         _world.Services.Set<IClipboard>(clipboard);
         _world.Services.Set<IBrowser>(new SystemBrowser());
+        _world.Services.Set<IMailClient>(new SystemMailClient());
         _world.Services.Set<IScreenshot>(_screenshot);
         _world.Services.Set<IAudioBackend>(_audio);
+        _world.Services.Set<IImageDecoder>(new RaylibImageDecoder());
         Screen.Of(_world).SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input = new RaylibInput(InputState.Of(_world), clipboard);
     }
@@ -100,7 +105,7 @@ public sealed partial class WindowHost : IDisposable
     /// <summary>Ends <see cref="Run"/> after the current frame, as the window's close button does.</summary>
     public void RequestClose() => _closeRequested = true;
 
-    private bool ShouldClose => _closeRequested || Raylib.WindowShouldClose();
+    private bool ShouldClose => _closeRequested || _world.QuitRequested || Raylib.WindowShouldClose();
 
     /// <summary>Runs until the window is closed (or the unattended run is done); returns the exit code.</summary>
     public int Run()
@@ -109,8 +114,12 @@ public sealed partial class WindowHost : IDisposable
             return RunBenchmark();
         if (_options.ScreenshotPath is { } path)
             return RunForScreenshot(path);
+        if (_options.TourFolder is { } folder)
+            return new ScreenTour(_world, folder).Run(FixedFrameSeconds, Frame, _screenshot!.Capture, () => ShouldClose);
         if (_startup is not null)
             return RunForStartupReport(_startup);
+        if (_options.LoginReport is { } timing)
+            return RunForLoginReport(new LoginReport(_world, timing));
         while (!ShouldClose)
             Frame(NextFrameSeconds());
         return 0;
@@ -144,6 +153,19 @@ public sealed partial class WindowHost : IDisposable
         {
             Frame(NextFrameSeconds());
             done = report.FramePresented();
+        }
+        Console.WriteLine(report.ToJson());
+        return 0;
+    }
+
+    private int RunForLoginReport(LoginReport report)
+    {
+        var done = false;
+        while (!done && !ShouldClose)
+        {
+            var start = Stopwatch.GetTimestamp();
+            Frame(NextFrameSeconds());
+            done = report.FramePresented(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         Console.WriteLine(report.ToJson());
         return 0;
@@ -213,6 +235,8 @@ public sealed partial class WindowHost : IDisposable
 
     private void PollWindowState()
     {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
         Screen.Of(_world).SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)

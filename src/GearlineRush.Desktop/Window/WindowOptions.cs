@@ -24,6 +24,12 @@ public sealed record WindowOptions
     /// <summary>Print the times from process start to the start panel on screen as one JSON line, then exit.</summary>
     public bool StartupReport { get; init; }
 
+    /// <summary>Time the rewards login with vsync off (its frames, the way from the start panel to the balances) and print one JSON line.</summary>
+    public LoginReportTiming? LoginReport { get; init; }
+
+    /// <summary>Open each rewards screen in turn, save a PNG of each into this folder, then exit.</summary>
+    public string? TourFolder { get; init; }
+
     public bool Demo { get; init; }
 
     /// <summary>The demo filled to the size of a full level, for benchmarks.</summary>
@@ -32,6 +38,9 @@ public sealed record WindowOptions
     public bool Empty { get; init; }
 
     public string? ExportSoundsFolder { get; init; }
+
+    /// <summary>A rewards screen to open over the game at start (see <see cref="Screens.ScreenPreview"/>).</summary>
+    public string? Screen { get; init; }
 
     /// <summary>
     /// The 3D scene is drawn at most this many pixels and scaled up in larger windows (0: always
@@ -42,5 +51,5 @@ public sealed record WindowOptions
     /// <summary>Rasteriser threads of the software renderer (llvmpipe); none: the environment's LP_NUM_THREADS, else two thirds of the cores.</summary>
     public int? RasterThreads { get; init; }
 
-    public bool VSync => BenchFrames <= 0;
+    public bool VSync => BenchFrames <= 0 && LoginReport is null;
 }

@@ -1,14 +1,9 @@
-using System.Diagnostics;
 using GearlineRush.Desktop.Audio;
-using GearlineRush.Game.Run.Sound;
-using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Desktop.Demo;
-using GearlineRush.Game.Run.Autoplay;
-using GearlineRush.Game.Scenes;
+using GearlineRush.Desktop.Startup;
+using GearlineRush.Game.Run.Sound;
 using GearlineRush.Platform.Scene;
-using GearlineRush.Platform.Services;
-using GearlineRush.Platform.Storage;
 
 namespace GearlineRush.Desktop.Window;
 
@@ -27,46 +22,32 @@ public static class WindowRunner
             Console.WriteLine($"sounds written to {Path.GetFullPath(folder)}");
             return 0;
         }
-        if (!window.Demo && !window.Empty)
-        {
-            // The game scene's sounds take about 0.1 s to synthesise: made while the window opens, they
-            // are ready (or the scene build waits for the rest) when the first frame builds the scene.
-            _ = Task.Run(() => SoundLibrary.All);
-        }
+        var game = !window.Demo && !window.Empty;
+        if (game)
+            GameStart.PrepareInBackground();
         using var world = new World();
         world.MakeCurrent();
-        var wallClock = Stopwatch.StartNew();
-        world.Clock.RealtimeSource = () => wallClock.Elapsed.TotalSeconds;
         using var host = new WindowHost(world, window);
         host.Open();
-        BackendLink? backend = null;
-        Task? embeddedBackend = null;
-        using var platform = window.Demo || window.Empty ? null : PlatformServices.Install(world, DataFolder.Resolve(options.DataDir));
+        using var start = game ? GameStart.Open(world, options, headless: false) : null;
         if (window.Demo)
         {
             DemoScene.Load(world, window.BenchHeavy);
         }
-        else if (!window.Empty)
+        else if (start is not null)
         {
-            world.HookFailed += ex => platform!.Log.Error(ex.ToString());
-            var choice = BackendChoice.Resolve(options.Backend, headless: false);
-            backend = BackendLink.Open(world, choice, platform!.DataFolder.Path, platform.Log);
-            embeddedBackend = choice.Mode == BackendMode.Embedded ? backend.Embedded : null;
-            GameScenes.Register(world.Scenes);
-            world.Scenes.LoadScene(0);
-            var session = RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay, options.QuitAfterLevel));
+            var session = start.Session;
+            Screens.ScreenPreview.Attach(world, window.Screen);
             session.Ended += () =>
             {
                 Console.WriteLine(session.SummaryJson);
                 host.RequestClose();
             };
+            host.ReportStartup(start.EmbeddedBackend);
         }
-        if (!window.Demo && !window.Empty)
-            host.ReportStartup(embeddedBackend);
         var code = host.Run();
         world.RaiseApplicationFocus(false);
         world.RaiseApplicationPause(true);
-        backend?.Dispose();
         return code;
     }
 }

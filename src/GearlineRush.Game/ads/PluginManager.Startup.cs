@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using GearlineRush.Game.Ads.Config;
 using GearlineRush.Game.Ads.Startup;
 using GearlineRush.Platform.Logging;
 using GearlineRush.Platform.Net;
+using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Routines;
 using GearlineRush.Platform.Storage;
+using GearlineRush.Platform.UI;
 
 namespace GearlineRush.Game.Ads;
 
@@ -75,6 +78,24 @@ public sealed partial class PluginManager
             StartRoutine(data.LoadServerData());
     }
 
+    /// <summary>Downloads the exit page's game image into <see cref="gameExitTexture"/>; a host that cannot decode pictures leaves it none.</summary>
+    public IEnumerator loadExitGameTexture()
+    {
+        var link = ServerDataHandler.Instance?.BaseData.ExitGame.gameLink ?? "";
+        var http = world.Services.GetOrDefault<GameHttpClient>();
+        if (http is null || link.Length == 0)
+            yield break;
+        var request = http.Send(GameHttpRequest.GetImage(link));
+        yield return Wait.For(request);
+        if (request.Succeeded && world.Services.GetOrDefault<IImageDecoder>() is { } decoder
+            && decoder.TryDecode(request.Data, link, out var image))
+            gameExitTexture = image;
+    }
+
+    /// <summary>A sprite over the whole image, pivot at its corner.</summary>
+    public static Sprite ConvertToSprite(Texture image) =>
+        new(image, new Rect(0f, 0f, image.width, image.height), Vector2.Zero);
+
     /// <summary>Parses the time endpoint's form, day-month-year#hours:minutes:seconds.</summary>
     /// <exception cref="FormatException">The text is not of that form or names an impossible date.</exception>
     public static DateTime StringToDateTime(string text)
@@ -102,8 +123,13 @@ public sealed partial class PluginManager
     private void OnInternetChecked(bool isConnected)
     {
         isInternetAvailable = isConnected;
+        PlatformLog.Info(isConnected ? "Start-up: the connection probe answered." : "Start-up: no connection; ads stay off for this run.");
         StartRoutine(HitServer());
-        OnServerDataLoaded();
+        // The configuration files are read on the way, and their load goes on to the next scene.
+        if (ServerDataHandler.Instance is not null)
+            RequestingServerData();
+        else
+            OnServerDataLoaded();
     }
 
     /// <summary>The time fetch; it goes on in the background after the next scene has loaded.</summary>

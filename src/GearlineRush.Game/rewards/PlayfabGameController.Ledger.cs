@@ -27,6 +27,12 @@ public sealed partial class PlayfabGameController
     /// <summary>The sats line of the withdrawal screen, written every frame.</summary>
     public UIText? RedeemSatsTxt;
 
+    /// <summary>A token balance has come back from the service in this run.</summary>
+    public bool HasFetchedPalor { get; private set; }
+
+    /// <summary>A sats balance has come back from the service in this run (besides the login's).</summary>
+    public bool HasFetchedSats { get; private set; }
+
     /// <summary>After any of <see cref="Totalsats"/>, <see cref="satsRedeemed"/> or <see cref="TotalPalor"/> may have changed.</summary>
     public event Action? BalancesChanged;
 
@@ -69,6 +75,7 @@ public sealed partial class PlayfabGameController
             Preferences.SetFloat(PalorKey, answer.data);
             Instance?.GetPoint();
             TotalPalor = answer.data;
+            HasFetchedPalor = true;
             RaiseBalancesChanged();
         });
     }
@@ -140,7 +147,10 @@ public sealed partial class PlayfabGameController
             if (LedgerTexts.TryParseSats(answer.data, out var value))
             {
                 if (answer.type == "getPoints")
+                {
                     Totalsats = value;
+                    HasFetchedSats = true;
+                }
                 else
                     satsRedeemed = value;
                 RaiseBalancesChanged();

@@ -69,11 +69,17 @@ public sealed partial class PlayfabGameController
         Login();
     }
 
+    /// <summary>
+    /// While it answers true the login waits: a host that times the login apart from the game's
+    /// start-up holds it until the start-up has settled. A new world clears it.
+    /// </summary>
+    public static Func<bool>? LoginHold { get; set; }
+
     /// <summary>An embedded service that is still starting is waited for; without one the login fails at once.</summary>
     private IEnumerator LoginWhenReachable()
     {
         _waitingForService = true;
-        while (world.Services.GetOrDefault<ServiceAddresses>() is { IsStarting: true })
+        while (world.Services.GetOrDefault<ServiceAddresses>() is { IsStarting: true } || LoginHold?.Invoke() == true)
             yield return Wait.NextFrame;
         _waitingForService = false;
         Login();

@@ -24,6 +24,7 @@ public sealed partial class PlayfabGameController : Component, IPalorLedger
     {
         Instance = null;
         EarnSatBool = false;
+        LoginHold = null;
     });
 
     /// <summary>The service client of the world; set by the host with the world's addresses.</summary>
@@ -39,6 +40,7 @@ public sealed partial class PlayfabGameController : Component, IPalorLedger
         {
             Instance = this;
             RunSeams.Ledger = this;
+            ScriptAnswers.Prepare();
             SceneObject.KeepAcrossScenes(sceneObject);
         }
         else

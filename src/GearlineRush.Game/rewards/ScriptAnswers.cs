@@ -7,6 +7,18 @@ namespace GearlineRush.Game.Rewards;
 /// <summary>Reads a cloud script's function result as one of the answer records.</summary>
 public static class ScriptAnswers
 {
+    /// <summary>Builds, on a worker, the JSON contracts of the answers and arguments the controller reads and sends.</summary>
+    public static void Prepare()
+    {
+        _ = Task.Run(() =>
+        {
+            foreach (var answer in new[] { typeof(ResponseData), typeof(ResponseGetPalor), typeof(ResponseDataWithdraw) })
+                GameServiceClient.Prepare(answer, JsonRecords.Options);
+        });
+        _ = GameServiceClient.PrepareRecords(typeof(AmountArgument), typeof(AddPalorArgument), typeof(EnrolmentArgument),
+            typeof(TournamentFeeArgument), typeof(ReferralArgument));
+    }
+
     /// <summary>False (and a logged reason) when the script answered nothing or something else.</summary>
     public static bool TryRead<T>(ExecuteCloudScriptResult result, out T answer) where T : class
     {

@@ -97,20 +97,8 @@ public sealed class SaveDataHandler : Singleton<SaveDataHandler>
         }
         catch (Exception ex) when (ex is NrbfFormatException or IOException or UnauthorizedAccessException)
         {
-            PlatformLog.Warning($"The save file could not be read ({ex.Message}); starting from a fresh save. {KeepAside(path)}");
+            PlatformLog.Warning($"The save file could not be read ({ex.Message}); starting from a fresh save. {DamagedFile.KeepAndDescribe(path, world.WallClock.GetUtcNow())}");
             return false;
-        }
-    }
-
-    private string KeepAside(string path)
-    {
-        try
-        {
-            return $"The old file is kept as {DamagedFile.Keep(path, world.WallClock.GetUtcNow())}.";
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"The old file could not be kept aside: {ex.Message}";
         }
     }
 

@@ -6,36 +6,50 @@ using GearlineRush.Platform.UI;
 namespace GearlineRush.Game.Screens;
 
 /// <summary>
-/// Plays the loading screen: the bar fills and the logo grows in real time, then the screen fades
-/// out and hides itself.
+/// Plays the loading screen around its bar: the logo grows in; once the bar is full and the scene
+/// the screen waits for is in, the screen fades out and the <see cref="onHidden"/> listeners run.
 /// </summary>
 public sealed class LoadingScreenPlayback : Component
 {
-    public LoadingPageUI? loadingPage;
     public SceneObject? logo;
     public UIGroup? fader;
-    public float fillSeconds = 1.4f;
+    public float logoSeconds = 0.6f;
     public float fadeSeconds = 0.35f;
+
+    /// <summary>The screen stays until this scene is the active one (none: it leaves when the bar is full).</summary>
+    public string waitForScene = "";
+
+    /// <summary>Run once the screen has faded out (the loader switches itself off there).</summary>
+    public List<Action> onHidden { get; } = [];
+
+    private bool _barFull;
+    private bool _leaving;
 
     public override void OnStart()
     {
-        if (logo is not null)
-        {
-            logo.transform.localScale = new Vector3(0.1f);
-            logo.transform.ScaleTo(Vector3.One, 0.6f).SetEase(Ease.OutBack).SetRealTime();
-        }
-        loadingPage?.LoadingProgress(0f);
-        Tweens.To(() => loadingPage?.sliderValue ?? 0f, v => loadingPage?.LoadingProgress(v), 1f, fillSeconds)
-            .SetEase(Ease.InOutSine).SetRealTime().SetLink(sceneObject).OnComplete(FadeOut);
+        if (logo is null)
+            return;
+        logo.transform.localScale = new Vector3(0.1f);
+        logo.transform.ScaleTo(Vector3.One, logoSeconds).SetEase(Ease.OutBack).SetRealTime().SetLink(sceneObject);
     }
 
-    private void FadeOut()
+    /// <summary>The loading bar is full.</summary>
+    public void OnBarFull() => _barFull = true;
+
+    public override void OnFrame()
     {
-        if (fader is null)
-        {
-            sceneObject.SetActive(false);
+        if (_leaving || !_barFull || (waitForScene.Length > 0 && world.Scenes.activeScene.name != waitForScene))
             return;
-        }
-        fader.FadeTo(0f, fadeSeconds).SetRealTime().OnComplete(() => sceneObject.SetActive(false));
+        _leaving = true;
+        if (fader is null)
+            Hidden();
+        else
+            fader.FadeTo(0f, fadeSeconds).SetRealTime().SetLink(sceneObject).OnComplete(Hidden);
+    }
+
+    private void Hidden()
+    {
+        foreach (var listener in onHidden.ToArray())
+            listener();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using GearlineRush.Game.Run;
+using GearlineRush.Game.Run.Movement;
 using GearlineRush.Game.Run.Sound;
 using GearlineRush.Platform.Routines;
 using GearlineRush.Platform.Scene;
@@ -34,6 +35,7 @@ public sealed class SettingsMenu : Component
     public SceneObject? closeBot;
 
     private readonly List<Routine> _openings = [];
+    private readonly List<Tween> _openingFinishes = [];
 
     public override void OnStart()
     {
@@ -43,15 +45,26 @@ public sealed class SettingsMenu : Component
 
     public void SettingsBot() => _openings.Add(StartRoutine(SettingsRoutine()));
 
+    /// <summary>A window left for another during a run pauses it behind the settings window, as a phone's home button would.</summary>
+    public override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && _openings.Count == 0 && settingsBot is { activeSelf: true } && CarMovement.Instance is { canCarMove: true })
+            SettingsBot();
+    }
+
     /// <summary>
     /// An opening still under way (a second quick press of the settings button) is stopped, so it
-    /// cannot pause the game again after the window has closed.
+    /// cannot pause the game again after the window has closed, and so is its pending full-size
+    /// call, which would otherwise cut the closing shrink short and leave the window open.
     /// </summary>
     public void CloseSettingsBot()
     {
         foreach (var opening in _openings)
             StopRoutine(opening);
         _openings.Clear();
+        foreach (var finish in _openingFinishes)
+            finish.Kill();
+        _openingFinishes.Clear();
         StartRoutine(CloseSettingsRoutine());
     }
 
@@ -108,7 +121,7 @@ public sealed class SettingsMenu : Component
         Fading.OnFade(dimmer, 0.5f, 0f, DimmerAlpha);
         // The pause below freezes the grow tween part-way; this real-time call finishes the window
         // (the frozen tween is let go first, or it would hold the window at its frozen size).
-        Tweens.DelayedCall(0.4f, () => FullSize(window), realTime: true).SetLink(window);
+        _openingFinishes.Add(Tweens.DelayedCall(0.4f, () => FullSize(window), realTime: true).SetLink(window));
         // Real time: a second quick press must still end its opening once the first has paused the game.
         yield return Wait.RealSeconds(OpenSeconds);
         button.SetActive(false);
@@ -123,6 +136,7 @@ public sealed class SettingsMenu : Component
         var dimmer = Required(settingsPanel, nameof(settingsPanel));
         world.Clock.timeScale = 1f;
         ClickFeedback();
+        window.transform.KillTweens();
         Fading.OnScaleOut(window, CloseSeconds, Vector3.Zero);
         button.SetActive(true);
         Fading.OnBubleFX(button, OpenSeconds, Vector3.Zero, Vector3.One);

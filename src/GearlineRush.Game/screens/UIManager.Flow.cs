@@ -24,15 +24,9 @@ public sealed partial class UIManager
         ResultSequenceIn(Required(levelFaildPanel, nameof(levelFaildPanel)), levelFaildObjs);
 
     /// <summary>The start panel: the only press that starts the car.</summary>
-    public void OnTutorialBot()
-    {
-        HapticTouchManager.MediumHapticTouch();
-        AudioManager.Instance?.PlaySound("GameStart");
-        Show(tutorialPanel, nameof(tutorialPanel), false);
-        Carcontroller.Instance?.displayQuad?.SetActive(true);
-        Required(levelProgressionSlider, nameof(levelProgressionSlider)).sceneObject.SetActive(true);
-        CarMovement.Instance?.StartCarMovement();
-    }
+    public void OnTutorialBot() => RunStart.Begin(
+        hidePanel: () => Show(tutorialPanel, nameof(tutorialPanel), false),
+        showProgress: () => Required(levelProgressionSlider, nameof(levelProgressionSlider)).sceneObject.SetActive(true));
 
     public void OnPlayBot() => StartRoutine(OnPlayButtonRoutine());
 

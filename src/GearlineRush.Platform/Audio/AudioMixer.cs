@@ -14,6 +14,7 @@ public sealed class AudioMixer
     private readonly World _world;
     private IAudioBackend? _appliedTo;
     private float _appliedGain = float.NaN;
+    private float _listenerVolume = 1f;
 
     private AudioMixer(World world) => _world = world;
 
@@ -30,12 +31,23 @@ public sealed class AudioMixer
 
     public IReadOnlyDictionary<string, float> parameters => _parameters;
 
-    /// <summary>Linear gain of the mixer's output: the product of its parameters' gains.</summary>
+    /// <summary>The global volume of everything the world plays, 0 to 1, on top of the mixer's parameters.</summary>
+    public float listenerVolume
+    {
+        get => _listenerVolume;
+        set
+        {
+            _listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            Apply();
+        }
+    }
+
+    /// <summary>Linear gain of the mixer's output: the product of its parameters' gains and the global volume.</summary>
     public float masterGain
     {
         get
         {
-            var gain = 1f;
+            var gain = _listenerVolume;
             foreach (var decibels in _parameters.Values)
             {
                 gain *= Decibels.ToGain(decibels);

@@ -38,23 +38,23 @@ public sealed partial class InputState
         }
     }
 
-    /// <summary>Pressed this frame.</summary>
+    /// <summary>Pressed this frame (also by a tap pressed and released within it).</summary>
     public bool pointerDown
     {
         get
         {
             Latch();
-            return _pointerHeld && !_pointerHeldBefore;
+            return (_pointerHeld && !_pointerHeldBefore) || _tapped;
         }
     }
 
-    /// <summary>Released this frame.</summary>
+    /// <summary>Released this frame (also by a tap pressed and released within it).</summary>
     public bool pointerUp
     {
         get
         {
             Latch();
-            return !_pointerHeld && _pointerHeldBefore;
+            return (!_pointerHeld && _pointerHeldBefore) || _tapped;
         }
     }
 

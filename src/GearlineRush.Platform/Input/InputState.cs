@@ -23,6 +23,8 @@ public sealed partial class InputState
     private readonly HashSet<Key> _used = [];
     private Vector2 _pointerPending;
     private bool _pointerHeldPending;
+    private bool _pointerPressedPending;
+    private bool _tapPending;
     private PointerButton _buttonPending;
     private float _wheelPending;
     private string? _pastePending;
@@ -31,6 +33,7 @@ public sealed partial class InputState
     private Vector2 _pointerBefore;
     private bool _pointerHeld;
     private bool _pointerHeldBefore;
+    private bool _tapped;
     private PointerButton _button;
     private float _wheel;
     private string _text = "";
@@ -57,8 +60,21 @@ public sealed partial class InputState
 
     public static InputState current => Of(World.Current ?? throw new InvalidOperationException("No world is current."));
 
+    /// <summary>
+    /// The pointer as the host saw it last. A press and its release both reported before the next
+    /// frame (a quick tap, a remote desktop, synthetic input) still make that frame's press and
+    /// release, so the tap is a click.
+    /// </summary>
     public void SetPointer(Vector2 position, bool held, PointerButton button = PointerButton.Left)
     {
+        if (held && !_pointerHeldPending)
+        {
+            _pointerPressedPending = true;
+        }
+        else if (!held && _pointerHeldPending && _pointerPressedPending)
+        {
+            _tapPending = true;
+        }
         _pointerPending = position;
         _pointerHeldPending = held;
         _buttonPending = button;
@@ -99,6 +115,9 @@ public sealed partial class InputState
         _pointerHeldBefore = _pointerHeld;
         _pointer = _pointerPending;
         _pointerHeld = _pointerHeldPending;
+        _tapped = _tapPending && !_pointerHeld && !_pointerHeldBefore;
+        _tapPending = false;
+        _pointerPressedPending = false;
         _button = _buttonPending;
         _wheel = _wheelPending;
         _wheelPending = 0f;

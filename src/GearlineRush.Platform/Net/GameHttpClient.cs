@@ -45,7 +45,9 @@ public sealed partial class GameHttpClient : IDisposable
         ArgumentNullException.ThrowIfNull(request);
         var cancel = request.MarkSent(Settings.TimeoutSeconds);
         Interlocked.Increment(ref _pending);
-        _ = RunAsync(request, cancel);
+        // Even the exchange's first steps run on a worker: the first request of a run sets up (and
+        // compiles) the whole HTTP stack, which would hold the frame that sends it for a quarter second.
+        _ = Task.Run(() => RunAsync(request, cancel));
         return request;
     }
 

@@ -28,6 +28,9 @@ public sealed record ServiceAddresses(Uri? GameBackend)
     /// <summary>Base of the wallet service (its OAuth 2.0 routes).</summary>
     public Uri? WalletService { get; init; }
 
+    /// <summary>Base (ending with "/") of the wallet app's withdraw page, on a desktop where no wallet app is installed.</summary>
+    public Uri? WalletApp { get; init; }
+
     /// <summary>True while a service that will answer is still starting: its address is not known yet.</summary>
     public bool IsStarting { get; init; }
 
@@ -59,6 +62,7 @@ public sealed record ServiceAddresses(Uri? GameBackend)
             Probe = new Uri(root, ProbeRoute),
             RealtimeDatabase = new Uri(root, "rtdb/"),
             WalletService = new Uri(root, "wallet-service/"),
+            WalletApp = new Uri(root, "wallet-app/"),
         };
     }
 

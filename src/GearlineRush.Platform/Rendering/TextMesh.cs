@@ -27,4 +27,10 @@ public sealed class TextMesh : Component
     public float outlineWidth { get; set; }
 
     public Color outlineColor { get; set; } = Color.black;
+
+    /// <summary>
+    /// Drawn after every other see-through thing (gate panes, effects), so a pane between it and
+    /// the camera does not tint it: the car's years stay readable through a gate.
+    /// </summary>
+    public bool drawnLast { get; set; }
 }

@@ -30,6 +30,19 @@ public sealed class MainThreadQueue
         }
     }
 
+    /// <summary>Takes out everything queued so far, in order of arrival; what is queued from now on stays for the next take.</summary>
+    public Action[] TakeAll()
+    {
+        lock (_gate)
+        {
+            if (_pending.Count == 0)
+                return [];
+            var taken = _pending.ToArray();
+            _pending.Clear();
+            return taken;
+        }
+    }
+
     public void Clear()
     {
         lock (_gate)

@@ -53,6 +53,12 @@ public sealed partial class World : IDisposable
     /// </summary>
     public TimeProvider WallClock { get; set; } = TimeProvider.System;
 
+    /// <summary>The game asked the application to quit; the host ends the run after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run, which it does the way closing the window does (the game saves on the way out).</summary>
+    public void Quit() => QuitRequested = true;
+
     public SceneManager Scenes { get; }
 
     public Scheduler Scheduler { get; }

@@ -19,7 +19,8 @@ public sealed class InstalledPlatformServices : IDisposable
         DataFolder dataFolder,
         PreferencesStore preferences,
         DeviceIdentifier deviceId,
-        GameHttpClient http)
+        GameHttpClient http,
+        LoopbackListener deepLinks)
     {
         Log = log;
         _logFile = logFile;
@@ -27,6 +28,7 @@ public sealed class InstalledPlatformServices : IDisposable
         Preferences = preferences;
         DeviceId = deviceId;
         Http = http;
+        DeepLinks = deepLinks;
     }
 
     public Log Log { get; }
@@ -38,6 +40,9 @@ public sealed class InstalledPlatformServices : IDisposable
     public DeviceIdentifier DeviceId { get; }
 
     public GameHttpClient Http { get; }
+
+    /// <summary>The loopback listener that catches the browser's returns.</summary>
+    public LoopbackListener DeepLinks { get; }
 
     public void Dispose()
     {
@@ -53,6 +58,7 @@ public sealed class InstalledPlatformServices : IDisposable
             Log.Error($"The preferences could not be saved: {ex.Message}");
         }
         Http.Dispose();
+        DeepLinks.Dispose();
         _logFile?.Dispose();
     }
 }

@@ -15,4 +15,6 @@ public sealed record PlatformServiceOptions
     public IReadOnlyList<ILogSink> ExtraLogSinks { get; init; } = [];
 
     public GameHttpSettings Http { get; init; } = new();
+
+    public LoopbackListenerSettings Loopback { get; init; } = new();
 }

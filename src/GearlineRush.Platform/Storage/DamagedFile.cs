@@ -17,4 +17,17 @@ public static class DamagedFile
         File.Move(path, kept);
         return kept;
     }
+
+    /// <summary>Keeps the file aside and says where, or why it could not be; never throws for a file-system failure.</summary>
+    public static string KeepAndDescribe(string path, DateTimeOffset now)
+    {
+        try
+        {
+            return $"The old file is kept as {Keep(path, now)}.";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"The old file could not be kept aside: {ex.Message}";
+        }
+    }
 }

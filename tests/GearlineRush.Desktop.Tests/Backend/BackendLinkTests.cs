@@ -45,7 +45,7 @@ public class BackendLinkTests
         var log = new Log(new MemoryLogSink());
         try
         {
-            using (var link = BackendLink.Open(world, new BackendChoice(BackendMode.Embedded), folder.FullName, log))
+            using (var link = BackendLink.Open(world, new BackendChoice(BackendMode.Embedded), new OutsideAddresses(null, null), folder.FullName, log))
             {
                 Assert.True(world.Services.Get<ServiceAddresses>().IsStarting);
                 var backend = await link.Embedded;

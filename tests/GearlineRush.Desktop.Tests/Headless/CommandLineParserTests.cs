@@ -40,6 +40,26 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
+    public void The_readme_table_gives_every_option_with_its_default()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "GearlineRush.slnx")))
+            folder = folder.Parent;
+        Assert.NotNull(folder);
+        var rows = File.ReadAllLines(Path.Combine(folder.FullName, "README.md")).Where(l => l.StartsWith("| `--", StringComparison.Ordinal)).ToList();
+
+        foreach (var option in CommandLineOptions.All)
+        {
+            var cell = option.TakesValue ? $"`{option.Name} {option.ValueName}`" : $"`{option.Name}`";
+            var row = rows.SingleOrDefault(r => r.StartsWith("| " + cell + " |", StringComparison.Ordinal));
+            Assert.True(row is not null, $"README.md has no row for {cell}");
+            var cells = row.Split('|');
+            Assert.True(cells.Length == 5 && cells[3].Trim().Length > 0, $"the row of {cell} gives no default: {row}");
+        }
+        Assert.Equal(CommandLineOptions.All.Count, rows.Count);
+    }
+
+    [Fact]
     public void Usage_lists_every_option()
     {
         var usage = CommandLineParser.Usage();

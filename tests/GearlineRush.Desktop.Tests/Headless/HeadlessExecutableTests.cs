@@ -18,20 +18,21 @@ public sealed class HeadlessExecutableTests : IDisposable
     [Fact]
     public void Two_runs_create_the_save_file_then_read_it_back()
     {
-        var first = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "10", "--data-dir", _dataDir);
+        var first = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "900", "--data-dir", _dataDir);
 
         Assert.Equal(0, first.ExitCode);
         Assert.Contains("No save file yet", first.Output, StringComparison.Ordinal);
-        Assert.Contains("Headless run ended after 10 frames", first.Output, StringComparison.Ordinal);
+        Assert.Contains("Headless run ended after 900 frames", first.Output, StringComparison.Ordinal);
         var savePath = Path.Combine(_dataDir, "GameSaveData.kb");
         Assert.Equal((true, true, 0, 100), Decode(savePath));
+        Assert.True(File.Exists(Path.Combine(_dataDir, "GameData.dat")));
 
         File.WriteAllBytes(savePath, NrbfSerializer.Serialize(new SaveData { vibrationOn = false, soundOn = true, levelID = 7, cash = 450 }));
-        var second = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames=3", "--data-dir", _dataDir);
+        var second = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames=900", "--data-dir", _dataDir);
 
         Assert.Equal(0, second.ExitCode);
         Assert.Contains("Save file found", second.Output, StringComparison.Ordinal);
-        Assert.Contains("Save data after the first frame: levelID=7 cash=450 soundOn=True vibrationOn=False", second.Output, StringComparison.Ordinal);
+        Assert.Matches(@"Save data when the game scene came in \(frame \d+\): levelID=7 cash=450 soundOn=True vibrationOn=False", second.Output);
         Assert.Equal((false, true, 7, 450), Decode(savePath));
         Assert.True(File.Exists(Path.Combine(_dataDir, "GearlineRush.log")));
     }

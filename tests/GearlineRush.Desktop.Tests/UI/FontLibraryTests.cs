@@ -28,10 +28,11 @@ public class FontLibraryTests
     }
 
     [Theory]
-    [InlineData(6f, 6)]
+    [InlineData(8f, 8)]
     [InlineData(14.4f, 14)]
     [InlineData(32f, 32)]
-    [InlineData(2f, 6)]
+    [InlineData(2f, FontLibrary.MinSize)]
+    [InlineData(6f, FontLibrary.MinSize)]
     [InlineData(900f, FontLibrary.MaxFace)]
     public void SmallTextGetsItsExactFace(float pixels, int expected)
     {
@@ -55,7 +56,7 @@ public class FontLibraryTests
         {
             var face = FontLibrary.FaceSize(px);
             var asked = Math.Min((int)MathF.Round(px), FontLibrary.MaxFace);
-            Assert.InRange(face, asked, Math.Max(asked, (int)MathF.Ceiling(asked * FontLibrary.LadderStep)));
+            Assert.InRange(face, asked, Math.Max(FontLibrary.MinSize, (int)MathF.Ceiling(asked * FontLibrary.LadderStep)));
             faces.Add(face);
         }
         Assert.InRange(faces.Count(f => f > FontLibrary.ExactUpTo), 1, 30);

@@ -3,6 +3,7 @@ using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Game.Tests.Autoplay;
 using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Rendering;
 
 namespace GearlineRush.Game.Tests.Cars;
 
@@ -32,6 +33,29 @@ public class StagedSwapTests
         run.World.Clock.timeScale = 1f;
         run.Host.RunSeconds(cars.time + 0.05f);
         Assert.Equal(0f, cars.cars[1].bodyMeshRenderer!.materials[0].GetFloat(CarBodyProperties.Fade), 3);
+    }
+
+    /// <summary>Every part of a model: the body and its four wheels fade as one.</summary>
+    private static float[] PartFades(Car car) =>
+        [.. car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Select(r => r.materials[0].GetFloat(CarBodyProperties.Fade))];
+
+    [Fact]
+    public void The_whole_model_fades_together_wheels_and_all()
+    {
+        using var run = new RunWorld();
+        RunStart.Begin();
+        var cars = run.Cars;
+        Assert.True(PartFades(cars.cars[1]).Length > 1);
+        Assert.All(PartFades(cars.cars[1]), f => Assert.Equal(1f, f, 3));
+
+        cars.OnCarUpgrade(12);
+        run.Host.RunSeconds(cars.time / 2f);
+        var leaving = PartFades(cars.cars[0]);
+        Assert.All(leaving, f => Assert.Equal(leaving[0], f, 4));
+        Assert.InRange(leaving[0], 0.1f, Carcontroller.LeftFade);
+
+        run.Host.RunSeconds(cars.time * 2f);
+        Assert.All(PartFades(cars.cars[1]), f => Assert.Equal(0f, f, 3));
     }
 
     [Fact]

@@ -18,6 +18,7 @@ public class LevelCheckTests
             Assert.True(report.ok, $"{report.name}: {string.Join("; ", report.errors)}");
             Assert.True(report.canWin && report.canPass && report.canLose, report.name);
             Assert.Equal(Shipped.roster.cars.Length - 1, report.bestIndex);
+            Assert.InRange(report.bestSeconds!.Value, LevelChecker.ShortestRun, LevelChecker.LongestRun);
         }
     }
 
@@ -36,6 +37,29 @@ public class LevelCheckTests
         Assert.Contains(report.labels, l => l.label == "+ten Years" && l.num is null);
         Assert.Contains(report.errors, e => e.Contains("Multiply gates but only 1 entries"));
         Assert.Contains(report.errors, e => e.Contains("stand closer than"));
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.8f)]
+    public void A_template_whose_best_run_is_shorter_than_30_or_longer_than_60_seconds_fails(float stretch)
+    {
+        var level = RunContent.Parse<LevelTemplateData>(File.ReadAllText(Path.Combine(RunContent.DefaultFolder, "levels", "level01.json")));
+        level.track.points = [.. level.track.points.Select(p => new[] { p[0] * stretch, p[1], p[2] * stretch })];
+        foreach (var g in level.gates)
+            g.at *= stretch;
+        foreach (var o in level.obstacles)
+            (o.at, o.length) = (o.at * stretch, o.length * stretch);
+        foreach (var d in level.drums)
+            d.at *= stretch;
+        level.finish.at *= stretch;
+
+        var report = LevelChecker.Check(level, 0, Shipped);
+
+        Assert.False(report.ok);
+        Assert.NotNull(report.bestSeconds);
+        Assert.True(report.bestSeconds is < LevelChecker.ShortestRun or > LevelChecker.LongestRun, $"{report.bestSeconds} s");
+        Assert.Contains(report.errors, e => e.StartsWith("the best bot's run takes") && e.EndsWith("outside 30–60 s"));
     }
 
     [Fact]

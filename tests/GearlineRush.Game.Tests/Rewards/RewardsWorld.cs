@@ -71,7 +71,8 @@ public sealed class RewardsWorld : IDisposable
     /// <summary>Every call the client made: the cloud script's name, or the operation.</summary>
     public List<string> Calls { get; } = [];
 
-    public FakeTimeProvider Clock { get; } = new(DateTimeOffset.UtcNow);
+    /// <summary>The world's wall clock: it starts well in the past, so a test may set any date after it.</summary>
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2020, 1, 1, 0, 0, 0, TimeSpan.Zero));
 
     public GameServiceClient Client { get; }
 
@@ -81,6 +82,8 @@ public sealed class RewardsWorld : IDisposable
     public SceneObject NamePanel { get; private set; } = null!;
     public SceneObject ReferralPanel { get; private set; } = null!;
     public SceneObject TournamentScreen { get; private set; } = null!;
+    public SceneObject Tutorial { get; private set; } = null!;
+    public SceneObject EarnSats { get; private set; } = null!;
     public UIText Notice { get; private set; } = null!;
     public UIInputField NameField { get; private set; } = null!;
 
@@ -142,6 +145,8 @@ public sealed class RewardsWorld : IDisposable
         NamePanel = Panel(scene, "UserNamePanel");
         ReferralPanel = Panel(scene, "ReferralPanel");
         TournamentScreen = Panel(scene, "go_leaderboard");
+        Tutorial = Panel(scene, "TutorialPanel");
+        EarnSats = Panel(scene, "EarnSatPanel");
         foreach (var view in new[] { "Board", "LowBalance", "EntryFee" })
             SceneObject.Create(view, TournamentScreen.transform);
         Notice = scene.CreateObject("Notice").AddComponent<UIText>();
@@ -154,6 +159,8 @@ public sealed class RewardsWorld : IDisposable
             controller.UserNamePanel = NamePanel;
             controller.ReferralPanel = ReferralPanel;
             controller.go_leaderboard = TournamentScreen;
+            controller.TutorialPanel = Tutorial;
+            controller.EarnSatPanel = EarnSats;
             controller.UserNoticeText = Notice;
             controller.UserNameField = NameField;
             configure?.Invoke(controller);

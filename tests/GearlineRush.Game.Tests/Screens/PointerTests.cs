@@ -1,4 +1,5 @@
 using System.Numerics;
+using GearlineRush.Game.Rewards;
 using GearlineRush.Game.Run;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
@@ -28,8 +29,9 @@ public class PointerTests
     {
         var world = new ScreensWorld();
         world.World.AddSystem(new UIEventSystem());
-        // The loading screen covers everything until it has filled and faded.
-        world.Seconds(2f);
+        // The player closes the rewards introductions that a first start shows over the start panel.
+        PlayfabGameController.Instance!.EarnSatPanel!.SetActive(false);
+        PlayfabGameController.Instance.TutorialPanel!.SetActive(false);
         return world;
     }
 
@@ -67,7 +69,7 @@ public class PointerTests
     [Fact]
     public void Nothing_behind_the_loading_screen_takes_a_press()
     {
-        using var world = new ScreensWorld();
+        using var world = new ScreensWorld(throughStartup: true);
         world.World.AddSystem(new UIEventSystem());
         Press(world, MiddleOfTheRoad);
         Assert.True(world.Screens.tutorialPanel!.activeSelf);
@@ -89,6 +91,35 @@ public class PointerTests
         Assert.False(world.Screens.levelCompletePanel!.activeSelf);
         Assert.False(world.Screens.levelFaildPanel!.activeSelf);
         Assert.Equal(levelText, world.Screens.levelIDText!.text);
+    }
+
+    /// <summary>A quick tap, a remote desktop or synthetic input: the press and the release reach the host before one frame.</summary>
+    private static void TapWithinOneFrame(ScreensWorld world, Vector2 at)
+    {
+        var input = InputState.Of(world.World);
+        input.SetPointer(at, held: true);
+        input.SetPointer(at, held: false);
+        world.Host.RunFrames(2);
+    }
+
+    [Theory]
+    [InlineData("settings button")]
+    [InlineData("next button")]
+    public void A_press_and_release_within_one_frame_is_a_click(string button)
+    {
+        using var world = Ready();
+        if (button == "next button")
+        {
+            LevelManager.Instance!.OnLevelComplet();
+            world.Seconds(1f);
+            TapWithinOneFrame(world, ResultButton);
+            Assert.False(world.Screens.levelCompletePanel!.activeSelf);
+        }
+        else
+        {
+            TapWithinOneFrame(world, SettingsButton);
+            Assert.True(world.Screens._settingsMenu!.settings!.activeSelf);
+        }
     }
 
     [Fact]

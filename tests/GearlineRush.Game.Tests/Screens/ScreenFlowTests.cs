@@ -1,10 +1,13 @@
 using System.Numerics;
+using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Levels;
 using GearlineRush.Game.Run.Movement;
 using GearlineRush.Game.Scenes.Screens;
+using GearlineRush.Game.Screens;
 using GearlineRush.Platform.Audio;
 using GearlineRush.Platform.Logging;
 using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.UI;
 
 namespace GearlineRush.Game.Tests.Screens;
 
@@ -145,5 +148,35 @@ public class ScreenFlowTests
         Assert.NotNull(SceneObject.FindWithTag(Platform.Rendering.Camera.MainCameraTag));
         Assert.True(world.Screens.tutorialPanel!.activeSelf);
         Assert.True(world.Screens.topPanel.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, "LEVEL COMPLETE!", true)]
+    [InlineData(false, "LEVEL PASSED", false)]
+    public void The_complete_panel_tells_a_win_from_a_pass_by_its_stars_and_headline(bool win, string headline, bool sideStarsLit)
+    {
+        using var world = new ScreensWorld();
+        var cars = Carcontroller.Instance!;
+        cars.carID = win ? cars.cars.Length - 1 : 2;
+        LevelManager.Instance!.OnLevelComplet();
+        world.Seconds(1f);
+
+        var panel = world.Screens.levelCompletePanel!;
+        var texts = panel.GetComponentsInChildren<UIText>();
+        Assert.Contains(texts, t => t.text == headline);
+        var look = panel.GetComponent<CompletePanelLook>()!;
+        Assert.All(look.sideStars, s => Assert.Equal(sideStarsLit ? look.litStar : look.unlitStar, s.color));
+        Assert.NotEqual(look.litStar, look.unlitStar);
+    }
+
+    [Fact]
+    public void The_failed_panel_says_what_passes()
+    {
+        using var world = new ScreensWorld();
+        LevelManager.Instance!.OnLevelFaild();
+        world.Seconds(1f);
+
+        var texts = world.Screens.levelFaildPanel!.GetComponentsInChildren<UIText>().Select(t => t.text).ToList();
+        Assert.Contains(texts, t => t.Contains("any newer car to pass", StringComparison.Ordinal));
     }
 }

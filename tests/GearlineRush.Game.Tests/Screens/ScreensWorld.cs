@@ -13,7 +13,7 @@ using GearlineRush.Platform.Storage;
 namespace GearlineRush.Game.Tests.Screens;
 
 /// <summary>
-/// The whole game scene, headless, with the platform services on a temporary data folder (kept
+/// The whole game scene (or, asked to, the start-up scene leading on to it), headless, with the platform services on a temporary data folder (kept
 /// for a restart when given), a recording audio backend and haptics, and recording ad stand-ins.
 /// </summary>
 public sealed class ScreensWorld : IDisposable
@@ -21,7 +21,10 @@ public sealed class ScreensWorld : IDisposable
     private readonly InstalledPlatformServices _platform;
     private readonly bool _ownsFolder;
 
-    public ScreensWorld(string? dataFolder = null, Action<PreferencesStore>? beforeLoad = null)
+    /// <summary>Frames a start-up may take to bring the game scene in (its files are read off the main thread).</summary>
+    public const int StartupFrameLimit = 20_000;
+
+    public ScreensWorld(string? dataFolder = null, Action<PreferencesStore>? beforeLoad = null, bool throughStartup = false)
     {
         _ownsFolder = dataFolder is null;
         Folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "gearline-screens-" + Guid.NewGuid().ToString("N"));
@@ -36,8 +39,10 @@ public sealed class ScreensWorld : IDisposable
         World.Services.Set<IAudioBackend>(Audio);
         beforeLoad?.Invoke(World.Services.Get<PreferencesStore>());
         GameScenes.Register(World.Scenes);
-        World.Scenes.LoadScene(GameScenes.GameSceneName);
+        World.Scenes.LoadScene(throughStartup ? GameScenes.StartupSceneName : GameScenes.GameSceneName);
         Host = new HeadlessHost(World);
+        if (throughStartup && !Host.RunUntil(() => UIManager.Instance is not null, StartupFrameLimit))
+            throw new InvalidOperationException("The start-up did not lead on to the game scene.");
         Host.RunFrames(3);
         ScreenAds.Banner = Ads;
         ScreenAds.Mediation = Ads;

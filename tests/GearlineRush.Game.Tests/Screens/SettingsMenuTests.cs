@@ -90,6 +90,69 @@ public class SettingsMenuTests
     }
 
     [Theory]
+    [InlineData(0.31f)]
+    [InlineData(0.34f)]
+    [InlineData(0.37f)]
+    [InlineData(0.39f)]
+    [InlineData(0.45f)]
+    [InlineData(1.5f)]
+    public void A_close_at_any_moment_after_the_opening_shrinks_the_window_away_and_clears_the_dimmer(float closeAt)
+    {
+        using var world = new ScreensWorld();
+        var menu = Menu(world);
+        menu.SettingsBot();
+        world.Seconds(closeAt);
+
+        menu.CloseSettingsBot();
+        world.Seconds(SettingsMenu.CloseSeconds + 0.1f);
+
+        Assert.Equal(Vector3.Zero, menu.settings!.transform.localScale);
+        Assert.False(menu.settingsPanel!.activeSelf);
+        Assert.Equal(1f, world.World.Clock.timeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Losing_the_window_focus_pauses_the_game_behind_the_settings_window(bool alreadyOpen)
+    {
+        using var world = new ScreensWorld();
+        var menu = Menu(world);
+        world.Screens.OnTutorialBot();
+        world.Seconds(0.5f);
+        if (alreadyOpen)
+        {
+            menu.SettingsBot();
+            world.Seconds(0.5f);
+        }
+        world.Haptics.Clear();
+
+        world.World.RaiseApplicationFocus(false);
+        world.Seconds(0.5f);
+        world.World.RaiseApplicationFocus(true);
+        world.Seconds(0.5f);
+
+        Assert.Equal(0f, world.World.Clock.timeScale);
+        Assert.True(menu.settings!.activeSelf);
+        Assert.Equal(alreadyOpen ? 0 : 1, world.Haptics.records.Count);
+        menu.CloseSettingsBot();
+        world.Seconds(1f);
+        Assert.Equal(1f, world.World.Clock.timeScale);
+    }
+
+    [Fact]
+    public void Losing_the_focus_before_the_run_leaves_the_start_panel_as_it_is()
+    {
+        using var world = new ScreensWorld();
+
+        world.World.RaiseApplicationFocus(false);
+        world.Seconds(0.5f);
+
+        Assert.False(Menu(world).settings!.activeSelf);
+        Assert.Equal(1f, world.World.Clock.timeScale);
+    }
+
+    [Theory]
     [InlineData(true, -80f, false)]
     [InlineData(false, 0f, true)]
     public void The_sound_switch_sets_the_master_volume_shows_its_pictures_and_is_saved_at_once(bool before, float decibels, bool after)

@@ -27,6 +27,22 @@ public class UIEventSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_reported_before_one_frame_is_a_click_and_leaves_the_pointer_up()
+    {
+        _ui.Button("next", 100f, 100f, 300f, 300f, _clicks);
+
+        _ui.Input.SetPointer(_ui.At(200f, 200f), held: true);
+        _ui.Input.SetPointer(_ui.At(200f, 200f), held: false);
+        _ui.Host.StepFrame();
+        Assert.False(_ui.Input.pointerHeld);
+        _ui.Host.StepFrame();
+
+        Assert.Equal(["next"], _clicks);
+        Assert.False(_ui.Input.pointerDown);
+        Assert.False(_ui.Input.pointerUp);
+    }
+
+    [Fact]
     public void Later_canvases_by_sort_order_lie_on_top()
     {
         var popup = SceneObject.Create("popup canvas").AddComponent<UICanvas>();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Net;
 using GearlineRush.Platform.Routines;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.Serialization;
@@ -34,17 +35,21 @@ public sealed class ServerDataHandler : Component
     public override void OnCreate() => Instance = this;
 
     /// <summary>
-    /// Replaces both records from the packaged files. A file that cannot be read keeps its record;
-    /// a file that is not JSON of its record also keeps it and is logged, and the load still
-    /// completes so the start-up goes on to the game.
+    /// Replaces both records from the packaged files, each read with one request of the game's
+    /// HTTP client. A file that cannot be read keeps its record, with the error logged; a file
+    /// that is not JSON of its record also keeps it, logged, and the load still completes, so the
+    /// start-up always goes on to the game.
     /// </summary>
     public IEnumerator LoadServerData()
     {
-        if (ReadRecordFile<CommonData>(CommomDataFileName) is { } common)
-            CommonData = common;
-        yield return Wait.NextFrame;
-        if (ReadRecordFile<BaseData>(BaseDataFileName) is { } app)
-            BaseData = app;
+        var common = ReadFile(CommomDataFileName);
+        yield return Wait.For(common);
+        if (RecordOf<CommonData>(common) is { } commonRecord)
+            CommonData = commonRecord;
+        var app = ReadFile(BaseDataFileName);
+        yield return Wait.For(app);
+        if (RecordOf<BaseData>(app) is { } appRecord)
+            BaseData = appRecord;
         yield return Wait.NextFrame;
         if (PluginManager.Instance is { } plugins)
             plugins.lastShown = BaseData.AdsDelay.AdToAdDelay;
@@ -54,6 +59,9 @@ public sealed class ServerDataHandler : Component
         PluginManager.Instance?.OnServerDataLoaded();
     }
 
+    /// <summary>The packaged file's address: on a desktop the asset folder beside the executable.</summary>
+    public string FileAddress(string fileName) => new Uri(Path.GetFullPath(Path.Combine(assetFolder, fileName + FileExtension))).AbsoluteUri;
+
     /// <summary>Interstitials and rewarded videos all come from one network, whatever the file lists; the lengths stay.</summary>
     private static void ServeAllFromOneNetwork(List<ADS>? networks)
     {
@@ -61,20 +69,21 @@ public sealed class ServerDataHandler : Component
             networks![i] = ADS.IRONSOURCE;
     }
 
-    private T? ReadRecordFile<T>(string fileName) where T : class
+    private GameHttpRequest ReadFile(string fileName)
     {
-        var path = Path.Combine(assetFolder, fileName + FileExtension);
-        string text;
-        try
+        var http = world.Services.GetOrDefault<GameHttpClient>()
+            ?? throw new InvalidOperationException("Reading the configuration files needs the world's GameHttpClient service.");
+        return http.Get(FileAddress(fileName));
+    }
+
+    private static T? RecordOf<T>(GameHttpRequest request) where T : class
+    {
+        if (request.Result == GameHttpResult.ConnectionError)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            PlatformLog.Error(ex.Message);
+            PlatformLog.Error(request.Error ?? $"{request.Url} could not be read.");
             return null;
         }
-        return ParseRecord<T>(text, path);
+        return ParseRecord<T>(request.Text, request.Url);
     }
 
     /// <summary>The record of a JSON object text, or none (logged) for any other text.</summary>

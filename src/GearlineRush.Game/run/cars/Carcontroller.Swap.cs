@@ -47,5 +47,7 @@ public sealed partial class Carcontroller
             material.SetFloat(CarBodyProperties.Fade, value);
     }
 
-    private static Material[] BodyMaterials(Car car) => car.bodyMeshRenderer?.materials ?? [];
+    /// <summary>The body's materials and the wheels': the whole model fades together.</summary>
+    private static IEnumerable<Material> BodyMaterials(Car car) =>
+        car.GetComponentsInChildren<MeshRenderer>(includeInactive: true).SelectMany(r => r.materials);
 }

@@ -1,6 +1,8 @@
 using GearlineRush.Game.Run.Cars;
 using GearlineRush.Game.Run.Content;
 using GearlineRush.Game.Run.Levels;
+using GearlineRush.Game.Run.Sound;
+using GearlineRush.Platform.Rendering;
 
 namespace GearlineRush.Game.Run.Gates;
 
@@ -15,11 +17,20 @@ public static class YearGate
         if (level is not null && YearOperations.StoresResult(kind))
             level.carsYears = value;
         sharedReaction();
+        Answer(gate, kind, num);
         if (YearOperations.IsUpgrade(kind))
             Carcontroller.Instance?.OnCarUpgrade(value);
         else
             Carcontroller.Instance?.OnCarDegrade(value);
         gate.CheckForUpdateSlider(value);
+    }
+
+    /// <summary>Beside the shared tick: the gate's sound and its pop-up over the car.</summary>
+    private static void Answer(GateBase gate, GateKind kind, float num)
+    {
+        AudioManager.Instance?.PlaySound(YearOperations.IsUpgrade(kind) ? SoundLibrary.GateGood : SoundLibrary.GateBad);
+        var label = gate.GetComponentInChildren<TextMesh>(includeInactive: true)?.text;
+        GatePopup.Show(kind, GatePopup.TextFor(kind, label, num));
     }
 
     public static void AfterRule(float value)

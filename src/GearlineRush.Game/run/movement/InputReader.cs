@@ -6,7 +6,9 @@ namespace GearlineRush.Game.Run.Movement;
 
 /// <summary>
 /// The full-screen touch surface of the run: turns the finger's motion into a swipe measured
-/// against a press point that lags behind the finger.
+/// against a press point that lags behind the finger. The arrow keys and A/D steer as a finger
+/// would: while one is held (and no finger is down) a finger moves sideways at
+/// <see cref="KeySteerRate"/> screen widths a second, so the swipe ramps up as a drag does.
 /// </summary>
 public sealed class InputReader : Component, IPointerHandler
 {
@@ -18,6 +20,11 @@ public sealed class InputReader : Component, IPointerHandler
     public Vector3 mouseReleasePos;
     public Vector3 mouseHoldPos;
     public bool ishold;
+
+    /// <summary>Screen widths a second the keys move their finger: a steady swipe of a fifth of it per second of lag.</summary>
+    public const float KeySteerRate = 0.2f;
+
+    private bool _keysHold;
 
     /// <summary>The swipe value: horizontal finger motion against the press point, in screen widths.</summary>
     public float mousexInput => SteeringMath.Swipe(mouseReleasePos.X, mousePressPos.X, ScreenWidth(world));
@@ -46,12 +53,33 @@ public sealed class InputReader : Component, IPointerHandler
 
     public override void OnFrame()
     {
+        SteerWithKeys();
         mousePressPos = ishold
             ? Vector3.Lerp(mousePressPos, mouseReleasePos, SteeringMath.LagFraction(world.Clock.deltaTime))
             : mouseReleasePos;
     }
 
     public void OnForceStopInput(bool isHold) => ishold = isHold;
+
+    private void SteerWithKeys()
+    {
+        var keys = InputState.Of(world).GetAxis(InputState.HorizontalAxis);
+        if (keys != 0f && (_keysHold || !ishold))
+        {
+            if (!_keysHold)
+            {
+                _keysHold = true;
+                ishold = true;
+                mousePressPos = mouseReleasePos;
+            }
+            mouseReleasePos.X += keys * KeySteerRate * ScreenWidth(world) * world.Clock.deltaTime;
+        }
+        else if (_keysHold)
+        {
+            _keysHold = false;
+            ishold = false;
+        }
+    }
 
     public static float ScreenWidth(World world) => Screen.Of(world).width;
 }

@@ -5,17 +5,20 @@ using GearlineRush.Game.Run.Sound;
 namespace GearlineRush.Game.Run.Movement;
 
 /// <summary>
-/// The run's side of pressing the start panel: the years display comes back, the start sound and
-/// tick play and the car sets off. The screen manager's start panel calls <see cref="Begin"/>
-/// after its own panel work; without a screen manager the autoplay bot calls it directly.
+/// Pressing the start panel, the one way a run begins: the tick, the start sound, the panel goes,
+/// the years display comes back, the progress slider shows and the car sets off. The screen
+/// manager's start panel passes its own two steps; without a screen manager the autoplay bot
+/// begins with none.
 /// </summary>
 public static class RunStart
 {
-    public static void Begin()
+    public static void Begin(Action? hidePanel = null, Action? showProgress = null)
     {
-        Carcontroller.Instance?.displayQuad?.SetActive(true);
-        AudioManager.Instance?.PlaySound("GameStart");
         HapticTouchManager.MediumHapticTouch();
+        AudioManager.Instance?.PlaySound(SoundLibrary.GameStart);
+        hidePanel?.Invoke();
+        Carcontroller.Instance?.displayQuad?.SetActive(true);
+        showProgress?.Invoke();
         CarMovement.Instance?.StartCarMovement();
     }
 

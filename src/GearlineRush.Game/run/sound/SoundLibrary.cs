@@ -18,6 +18,8 @@ public static class SoundLibrary
     public const string EngineHum = "EngineHum";
     public const string MudSquelch = "MudSquelch";
     public const string WaterSplash = "WaterSplash";
+    public const string GateGood = "GateGood";
+    public const string GateBad = "GateBad";
 
     private static readonly Lazy<IReadOnlyList<SynthSound>> Synthesised = new(CreateAll);
 
@@ -36,6 +38,8 @@ public static class SoundLibrary
         new(EngineHum, Engine(), true, 0.35f),
         new(MudSquelch, Squelch(), false, 0.7f),
         new(WaterSplash, Splash(), false, 0.7f),
+        new(GateGood, GateBlip(up: true), false, 0.55f),
+        new(GateBad, GateBlip(up: false), false, 0.55f),
     ];
 
     /// <summary>The sounds as clips of the audio model, ready for audio sources.</summary>
@@ -105,6 +109,16 @@ public static class SoundLibrary
         SynthVoice.Sweep(b, 0.05f, 0.6f, toneFrom, toneTo, 0.25f, attack: 0.15f, decay: 3f);
         SynthVoice.Tone(b, up ? 0.45f : 0.05f, 0.25f, up ? 1318f : 330f, 0.15f, harmonics: 3, decay: 12f);
         return SynthVoice.Normalise(b, 0.75f);
+    }
+
+    /// <summary>A short two-note blip: rising for a gate that adds years, falling for one that takes them.</summary>
+    private static float[] GateBlip(bool up)
+    {
+        var b = SynthVoice.Buffer(0.22f);
+        var (first, second) = up ? (Note(7), Note(14)) : (Note(2), Note(-5));
+        SynthVoice.Tone(b, 0f, 0.09f, first, 0.5f, harmonics: 3, attack: 0.002f, decay: 25f);
+        SynthVoice.Tone(b, 0.07f, 0.15f, second, 0.55f, harmonics: 3, attack: 0.002f, decay: 18f);
+        return SynthVoice.Normalise(b, 0.7f);
     }
 
     private static float[] Drum()

@@ -58,7 +58,8 @@ public static class CarModelBuilder
         var (mesh, _) = PartMeshes.Build("Wheel", parts);
         var renderer = spin.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
-        renderer.sharedMaterial = RunMaterials.Standard("Tire");
+        // The body's shader, so the wheels fade with the body through a model swap.
+        renderer.sharedMaterial = RunMaterials.CarBody("Tire");
         return pivot.transform;
     }
 

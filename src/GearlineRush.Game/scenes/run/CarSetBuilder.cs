@@ -42,6 +42,7 @@ public static class CarSetBuilder
         text.color = Color.white;
         text.outlineWidth = 0.05f;
         text.outlineColor = Color.black;
+        text.drawnLast = true;
         var controller = set.AddComponent<Carcontroller>();
         controller.carHolder = holder;
         controller.cars = cars;

@@ -29,7 +29,7 @@ public static class GateBuilder
         TrackPlace.Put(gate.transform, track, data.at, data.x);
         var colour = KindColour(data.kind);
         var frame = Renderer(gate.transform, "Frame", Frame(data.width), RunMaterials.Gate("GateFrame", colour, pane: false));
-        var pane = Renderer(gate.transform, "Pane", Pane(data.width), RunMaterials.Gate("GatePane", colour.WithAlpha(0.35f), pane: true));
+        var pane = Renderer(gate.transform, "Pane", Pane(data.width), RunMaterials.Gate("GatePane", colour.WithAlpha(PaneAlpha), pane: true));
         var trigger = gate.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, Height / 2f, 0f);
@@ -40,13 +40,16 @@ public static class GateBuilder
         return gate;
     }
 
-    /// <summary>Gates that raise the years are blue, those that lower them red, the plain one grey.</summary>
+    /// <summary>Gates that raise the years are green, those that lower them red, the plain one grey: strong enough to read against any theme.</summary>
     public static Color KindColour(GateKind kind) => kind switch
     {
-        GateKind.Add or GateKind.Multiply => new Color(0.18f, 0.52f, 0.95f),
-        GateKind.Subtract or GateKind.Division => new Color(0.93f, 0.26f, 0.21f),
+        GateKind.Add or GateKind.Multiply => new Color(0.12f, 0.78f, 0.3f),
+        GateKind.Subtract or GateKind.Division => new Color(0.94f, 0.2f, 0.18f),
         _ => new Color(0.6f, 0.6f, 0.62f),
     };
+
+    /// <summary>The pane is opaque enough to carry its kind's colour and the white label in front of a bright sky or sand.</summary>
+    public const float PaneAlpha = 0.55f;
 
     private static GateBase AddKind(SceneObject gate, GateKind kind, TextMesh label)
     {

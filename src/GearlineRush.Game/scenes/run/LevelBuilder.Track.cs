@@ -19,6 +19,9 @@ public static partial class LevelBuilder
     /// <summary>Road drawn on past the end, so the finish stands on a road that goes on into the distance.</summary>
     public const float RunOut = 40f;
 
+    /// <summary>How far from the centre line the road runs clear of its edge lines: patches stay within it.</summary>
+    public static float ClearHalfWidth(float roadWidth) => (roadWidth / 2f) - (EdgeLineWidth * 2f);
+
     private static TrackSpline Track(TrackData data, Transform root)
     {
         var holder = SceneObject.Create("Track", root);

@@ -14,6 +14,9 @@ namespace GearlineRush.Game.Scenes.Run;
 public static class ObstacleBuilder
 {
     public const float PatchHeight = 2f;
+    private const float PatchSampleStep = 0.5f;
+    private const float PatchLift = 0.03f;
+    private const float PatchTextureLength = 4f;
     public const float DrumRadius = 0.45f;
     public const float DrumHeight = 1.1f;
 
@@ -21,13 +24,12 @@ public static class ObstacleBuilder
     {
         var patch = SceneObject.Create($"{data.kind} {index}", parent);
         TrackPlace.Put(patch.transform, track, data.at + (data.length / 2f), data.x);
-        var colour = data.kind == ObstacleKind.Mud ? new Color(0.36f, 0.24f, 0.12f) : new Color(0.3f, 0.6f, 0.9f, 0.8f);
-        var look = new PartData { center = [0f, 0.02f, 0f], size = [data.width, 0.04f, data.length] };
         var renderer = patch.AddComponent<MeshRenderer>();
-        renderer.mesh = PartMeshes.Build(patch.name, [look], _ => colour).mesh;
+        renderer.mesh = Primitives.Strip(Outline(data, track, patch.transform), data.width, Vector3.UnitY, PatchTextureLength, patch.name);
+        renderer.castShadows = false;
         renderer.sharedMaterial = data.kind == ObstacleKind.Mud
-            ? new Material(Shaders.Standard, "Mud") { mainTexture = mud }
-            : new Material(Shaders.Transparent, "Water") { color = Color.white };
+            ? new Material(Shaders.Standard, "Mud") { mainTexture = mud, color = new Color(0.36f, 0.24f, 0.12f) }
+            : new Material(Shaders.Transparent, "Water") { color = new Color(0.3f, 0.6f, 0.9f, 0.8f) };
         var trigger = patch.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.center = new Vector3(0f, PatchHeight / 2f, 0f);
@@ -37,6 +39,22 @@ public static class ObstacleBuilder
         else
             patch.AddComponent<WaterObstaclesBase>();
         return patch;
+    }
+
+    /// <summary>
+    /// The patch's centre line in its own frame, sampled along the track so the patch bends with
+    /// the road as the edge lines do, a little above the road.
+    /// </summary>
+    private static List<Vector3> Outline(ObstacleData data, TrackSpline track, Transform patch)
+    {
+        var points = new List<Vector3>();
+        var steps = Math.Max(2, (int)MathF.Ceiling(data.length / PatchSampleStep));
+        for (var i = 0; i <= steps; i++)
+        {
+            var at = data.at + (data.length * i / steps);
+            points.Add(patch.InverseTransformPoint(TrackPlace.Point(track, at, new Vector3(data.x, PatchLift, 0f))));
+        }
+        return points;
     }
 
     public static SceneObject Drum(DrumData data, int index, TrackSpline track, Transform parent)

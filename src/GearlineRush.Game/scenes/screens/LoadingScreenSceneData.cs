@@ -8,14 +8,17 @@ using static GearlineRush.Platform.UI.UIFactory;
 namespace GearlineRush.Game.Scenes.Screens;
 
 /// <summary>
-/// The loading screen: the game's logo and a loading bar over everything, which fills, fades and
-/// hides itself. It stands on its own canvas so that any scene can carry it.
+/// The loading screen: the game's logo and a loading bar over everything. It stands on its own
+/// canvas so that any scene can carry it; what fills the bar is the carrying scene's business.
 /// </summary>
 public static class LoadingScreenSceneData
 {
     public const int CanvasSortOrder = 100;
 
-    public static LoadingPageUI Build(Scene scene)
+    /// <summary>The parts of a built loading screen that its scene wires up.</summary>
+    public sealed record Parts(SceneObject Canvas, SceneObject Screen, UISlider Bar, LoadingScreenPlayback Playback);
+
+    public static Parts Build(Scene scene)
     {
         var canvas = scene.CreateObject("LoadingCanvas");
         canvas.AddComponent<UICanvas>().sortOrder = CanvasSortOrder;
@@ -49,12 +52,11 @@ public static class LoadingScreenSceneData
             menu.logo = logo;
             menu._loadingPageUI = page;
         });
-        SceneData.Add<LoadingScreenPlayback>(screen, playback =>
+        var playback = SceneData.Add<LoadingScreenPlayback>(screen, p =>
         {
-            playback.loadingPage = page;
-            playback.logo = logo;
-            playback.fader = fader;
+            p.logo = logo;
+            p.fader = fader;
         });
-        return page;
+        return new Parts(canvas, screen, slider, playback);
     }
 }

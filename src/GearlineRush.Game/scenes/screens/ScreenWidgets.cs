@@ -21,9 +21,9 @@ internal static class ScreenWidgets
     }
 
     /// <summary>The window's headline, centred <paramref name="top"/> units below its top edge.</summary>
-    public static UIText Title(Transform window, string text, float fontSize = 90f, float top = 104f, Color? color = null)
+    public static UIText Title(Transform window, string text, float fontSize = 90f, float top = 104f, Color? color = null, float width = 900f)
     {
-        var title = Centred("Title", window, new Vector2(0.5f, 0f), new Vector2(900f, fontSize * 1.35f), new Vector2(0f, top));
+        var title = Centred("Title", window, new Vector2(0.5f, 0f), new Vector2(width, fontSize * 1.35f), new Vector2(0f, top));
         var label = Outlined(Label("Text", title.transform, text, fontSize, color ?? ScreenPalette.White), 6f, ScreenPalette.Ink);
         label.autoSize = true;
         label.fontSizeMin = fontSize * 0.5f;

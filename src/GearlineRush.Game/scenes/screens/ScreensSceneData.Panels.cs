@@ -11,7 +11,9 @@ public static partial class ScreensSceneData
 {
     public const string StartTitle = "HOLD & DRAG";
     public const string CompleteTitle = "LEVEL COMPLETE!";
+    public const string PassedTitle = "LEVEL PASSED";
     public const string FailedTitle = "LEVEL FAILED";
+    public const string FailedTip = "Reach any newer car to pass,\nthe newest car to win!";
 
     /// <summary>
     /// The start panel: the whole screen is its button; a pulsing title and a swaying hand show the
@@ -51,12 +53,20 @@ public static partial class ScreensSceneData
         var stars = Centred("Stars", panel.transform, new Vector2(0.5f, 0.25f), new Vector2(640f, 240f));
         var glow = Shape("Glow", stars.transform, new Vector2(0.5f, 0.42f), new Vector2(330f), ScreenPalette.Gold.WithAlpha(0.14f), 165f);
         glow.sceneObject.AddComponent<PulseLoop>().pulseScale = 1.15f;
-        ScreenIcons.Star("StarLeft", stars.transform, new Vector2(0.2f, 0.6f), 150f, ScreenPalette.Gold).transform.localEulerAngles = new Vector3(0f, 0f, 14f);
+        var left = ScreenIcons.Star("StarLeft", stars.transform, new Vector2(0.2f, 0.6f), 150f, ScreenPalette.Gold);
+        left.transform.localEulerAngles = new Vector3(0f, 0f, 14f);
         ScreenIcons.Star("StarMiddle", stars.transform, new Vector2(0.5f, 0.42f), 210f, ScreenPalette.Gold);
-        ScreenIcons.Star("StarRight", stars.transform, new Vector2(0.8f, 0.6f), 150f, ScreenPalette.Gold).transform.localEulerAngles = new Vector3(0f, 0f, -14f);
+        var right = ScreenIcons.Star("StarRight", stars.transform, new Vector2(0.8f, 0.6f), 150f, ScreenPalette.Gold);
+        right.transform.localEulerAngles = new Vector3(0f, 0f, -14f);
 
         var title = Centred("Title", panel.transform, new Vector2(0.5f, 0.375f), new Vector2(1040f, 150f));
-        Outlined(Label("Text", title.transform, CompleteTitle, 110f, ScreenPalette.Gold), 9f, ScreenPalette.Ink);
+        var headline = Outlined(Label("Text", title.transform, CompleteTitle, 110f, ScreenPalette.Gold), 9f, ScreenPalette.Ink);
+        var look = panel.AddComponent<CompletePanelLook>();
+        look.title = headline;
+        look.sideStars = [left.GetComponentInChildren<UIText>()!, right.GetComponentInChildren<UIText>()!];
+        (look.winTitle, look.passTitle) = (CompleteTitle, PassedTitle);
+        (look.winTitleColor, look.passTitleColor) = (ScreenPalette.Gold, ScreenPalette.Sky);
+        (look.litStar, look.unlitStar) = (ScreenPalette.Gold, ScreenPalette.Off);
 
         var card = Centred("RewardCard", panel.transform, new Vector2(0.5f, 0.515f), new Vector2(720f, 290f));
         Paint(card, ScreenPalette.Card, 48f);
@@ -87,7 +97,7 @@ public static partial class ScreensSceneData
 
         var card = Centred("TipCard", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(720f, 200f));
         Paint(card, ScreenPalette.Card, 48f);
-        var tip = Label("Text", card.transform, "Pick better gates and reach\nthe newest car!", 50f, ScreenPalette.White);
+        var tip = Label("Text", card.transform, FailedTip, 50f, ScreenPalette.White);
         tip.wrap = true;
 
         var retry = RaisedButton("RetryBot", panel.transform, new Vector2(0.5f, 0.67f), new Vector2(600f, 170f), ScreenPalette.Retry, "RETRY", 86f);

@@ -8,7 +8,7 @@ namespace GearlineRush.Game.Scenes.Screens;
 /// The game scene's screens: one canvas holding, back to front, the start panel (under the HUD, so
 /// that the settings button stays within reach), the HUD, the progress slider, the result panels,
 /// the input locker and the settings window; then the screen manager and the settings menu wired
-/// to them and to their buttons; over it all, the loading screen.
+/// to them and to their buttons. The loading screen comes before, in the start-up scene.
 /// </summary>
 public static partial class ScreensSceneData
 {
@@ -71,7 +71,6 @@ public static partial class ScreensSceneData
         settings.Close.onClick.Add(menu.CloseSettingsBot);
         settings.Sound.Switch.onClick.Add(menu.SoundOffBot);
         settings.Vibration.Switch.onClick.Add(menu.VibrationOffBot);
-        LoadingScreenSceneData.Build(scene);
         return manager;
     }
 }

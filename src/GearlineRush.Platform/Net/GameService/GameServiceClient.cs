@@ -31,6 +31,41 @@ public sealed partial class GameServiceClient
         Settings = settings ?? throw new ArgumentNullException(nameof(settings));
         _address = address ?? throw new ArgumentNullException(nameof(address));
         _toMainThread = toMainThread ?? throw new ArgumentNullException(nameof(toMainThread));
+        _ = PrepareRecords(WireRecords);
+    }
+
+    /// <summary>The records of the eight operations, whose JSON contracts are built before the first call needs them.</summary>
+    private static readonly Type[] WireRecords =
+    [
+        typeof(LoginWithCustomIDRequest), typeof(LoginResult), typeof(ExecuteCloudScriptRequest), typeof(ExecuteCloudScriptResult),
+        typeof(UpdatePlayerStatisticsRequest), typeof(UpdatePlayerStatisticsResult), typeof(GetLeaderboardRequest), typeof(GetLeaderboardResult),
+        typeof(GetLeaderboardAroundPlayerRequest), typeof(GetLeaderboardAroundPlayerResult), typeof(UpdateUserTitleDisplayNameRequest),
+        typeof(UpdateUserTitleDisplayNameResult), typeof(GetAccountInfoRequest), typeof(GetAccountInfoResult), typeof(GetUserInventoryRequest),
+        typeof(GetUserInventoryResult),
+    ];
+
+    /// <summary>
+    /// Builds the JSON contracts of records the caller will send (cloud-script arguments) or read,
+    /// on a worker: made on first use, they would cost the frame of the first call tens of milliseconds.
+    /// </summary>
+    public static Task PrepareRecords(params Type[] records) => Task.Run(() =>
+    {
+        JsonDocument.Parse("""{"code":200,"data":{"a":[1,"b",true,null]}}""").Dispose();
+        foreach (var type in records)
+            Prepare(type, Wire);
+    });
+
+    /// <summary>One round trip through the serializer compiles what a real one needs; a record it cannot make is left to its first use.</summary>
+    public static void Prepare(Type type, JsonSerializerOptions options)
+    {
+        try
+        {
+            var record = JsonSerializer.Deserialize("{}", type, options);
+            JsonSerializer.Serialize(record, type, options);
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        {
+        }
     }
 
     public GameServiceSettings Settings { get; }

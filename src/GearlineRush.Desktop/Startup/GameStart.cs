@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using GearlineRush.Desktop.Backend;
+using GearlineRush.Desktop.CommandLine;
+using GearlineRush.Desktop.Os;
+using GearlineRush.Game.Run.Autoplay;
+using GearlineRush.Game.Run.Sound;
+using GearlineRush.Game.Scenes;
+using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Os;
+using GearlineRush.Platform.Scene;
+using GearlineRush.Platform.Services;
+using GearlineRush.Platform.Storage;
+
+namespace GearlineRush.Desktop.Startup;
+
+/// <summary>
+/// Sets a world up for the game, the same way for the window and the headless host: the wall
+/// clock and real-time source, the platform services, the native plug-in's stand-in, the game
+/// backend, the scene list opened on its start-up scene, and the command line's session (level,
+/// bot, quit after the level). Disposing stops the backend and closes the services.
+/// </summary>
+public sealed class GameStart : IDisposable
+{
+    private readonly InstalledPlatformServices _platform;
+
+    private GameStart(World world, DesktopOptions options, bool headless)
+    {
+        world.WallClock = TimeProvider.System;
+        var realTime = Stopwatch.StartNew();
+        world.Clock.RealtimeSource = () => realTime.Elapsed.TotalSeconds;
+        _platform = PlatformServices.Install(world, DataFolder.Resolve(options.DataDir));
+        world.HookFailed += ex => _platform.Log.Error(ex.ToString());
+        world.Services.Set<INativeFunctionalities>(new NativeDialogPlugin(world));
+        var choice = BackendChoice.Resolve(options.Backend, headless);
+        Backend = BackendLink.Open(world, choice, OutsideAddresses.Resolve(options), _platform.DataFolder.Path, _platform.Log);
+        EmbeddedBackend = choice.Mode == BackendMode.Embedded ? Backend.Embedded : null;
+        GameScenes.Register(world.Scenes);
+        world.Scenes.LoadScene(0);
+        Session = RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay, options.QuitAfterLevel));
+    }
+
+    public Log Log => _platform.Log;
+
+    public DataFolder DataFolder => _platform.DataFolder;
+
+    public BackendLink Backend { get; }
+
+    /// <summary>The embedded service's start, when the game embeds one.</summary>
+    public Task? EmbeddedBackend { get; }
+
+    public RunSession Session { get; }
+
+    /// <summary>
+    /// The game scene's sounds take about 0.1 s to synthesise: made beside the set-up, they are
+    /// ready (or the scene build waits for the rest) when the game scene is built.
+    /// </summary>
+    public static void PrepareInBackground() => _ = Task.Run(() => SoundLibrary.All);
+
+    public static GameStart Open(World world, DesktopOptions options, bool headless) => new(world, options, headless);
+
+    public void Dispose()
+    {
+        Backend.Dispose();
+        _platform.Dispose();
+    }
+}

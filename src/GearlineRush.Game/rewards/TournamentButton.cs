@@ -1,0 +1,30 @@
+using GearlineRush.Game.Social;
+using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Storage;
+
+namespace GearlineRush.Game.Rewards;
+
+/// <summary>What the hub's buttons share: the tournament button's tutorial step, and the notice of panels still to come.</summary>
+public static class TournamentButton
+{
+    public const string ComingSoonText = "Coming soon!";
+
+    /// <summary>
+    /// While the tutorial overlay was shown once (key 1) the press shows it again and moves the key
+    /// on, without opening the tournament; otherwise it opens the weekly tournament.
+    /// </summary>
+    public static void Press()
+    {
+        PlatformLog.Info("OpenTournament");
+        if (PlatformPreferences.GetInt(MyLeaderboardManager.TutorialKey, 0) == 1)
+        {
+            MyLeaderboardManager.instance?.leaderboardTutorial?.SetActive(true);
+            PlatformPreferences.SetInt(MyLeaderboardManager.TutorialKey, 2);
+            return;
+        }
+        PlayfabGameController.Instance?.ShowTournament("weekly");
+    }
+
+    /// <summary>A button whose panel is not in the game yet says so.</summary>
+    public static void ComingSoon() => Toast.Instance?.ShowAndroidToastMessage(ComingSoonText, 0);
+}

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace GearlineRush.Desktop.Tests.Publish;
+
+/// <summary>
+/// The folder a player downloads: published with the linux-x64 profile, it holds the game, its
+/// assets, the native raylib library and its own .NET runtime, and its one executable plays a
+/// level headless with the embedded service, started from another folder.
+/// </summary>
+public sealed class PublishedBuildTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "gearline-publish-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_linux_build_is_a_folder_that_plays_a_level_with_the_embedded_service()
+    {
+        if (!OperatingSystem.IsLinux() || RuntimeInformation.OSArchitecture != Architecture.X64)
+            return;
+        var output = Path.Combine(_folder, "GearlineRush-linux-x64");
+        var project = Path.Combine(RepoRoot(), "src", "GearlineRush.Desktop", "GearlineRush.Desktop.csproj");
+
+        var (published, log) = Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", TimeSpan.FromMinutes(4),
+            "publish", project, "-p:PublishProfile=linux-x64", $"-p:PublishDir={output}/", "-nologo", "-v:q");
+        Assert.True(published == 0, log);
+        foreach (var file in new[] { "GearlineRush.Desktop", "libraylib.so", "libhostfxr.so", "libcoreclr.so", "Microsoft.AspNetCore.dll", "assets/levels/levels.json", "assets/roster.json" })
+            Assert.True(File.Exists(Path.Combine(output, file)), $"the published folder has no {file}");
+
+        var data = Path.Combine(_folder, "data");
+        var (played, printed) = Run(Path.Combine(output, "GearlineRush.Desktop"), TimeSpan.FromMinutes(1),
+            "--headless", "--level", "1", "--autoplay", "best", "--quit-after-level", "--backend", "embedded", "--data-dir", data);
+
+        Assert.True(played == 0, printed);
+        Assert.Contains("\"result\":\"win\"", printed, StringComparison.Ordinal);
+        Assert.Contains("\"palor\":1", printed, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(data, "GameSaveData.kb")));
+    }
+
+    private static (int ExitCode, string Output) Run(string executable, TimeSpan timeout, params string[] args)
+    {
+        var info = new ProcessStartInfo(executable)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        foreach (var arg in args)
+            info.ArgumentList.Add(arg);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{Path.GetFileName(executable)} did not exit within {timeout.TotalSeconds:0} s");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string RepoRoot()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "GearlineRush.slnx")))
+            folder = folder.Parent;
+        Assert.NotNull(folder);
+        return folder.FullName;
+    }
+}
