@@ -164,7 +164,8 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
 
     private void AnswerLoad(AdFormat format, string adUnitId, int attempt)
     {
-        var fails = _options.FailsLoad(format, adUnitId, attempt);
+        var offline = !_options.IsOnline();
+        var fails = offline || _options.FailsLoad(format, adUnitId, attempt);
         lock (_gate)
         {
             if (_units.GetValueOrDefault((format, adUnitId)) != UnitState.Loading)
@@ -173,7 +174,7 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
         }
         var events = EventsOf(format);
         if (fails)
-            events.RaiseLoadFailed(adUnitId, new AdError(AdError.NoFill, "No fill."));
+            events.RaiseLoadFailed(adUnitId, offline ? NoNetworkError : new AdError(AdError.NoFill, "No fill."));
         else
             events.RaiseLoaded(Info(format, adUnitId));
     }
@@ -223,6 +224,8 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
         AdFormat.Interstitial => InterstitialEvents,
         _ => RewardedEvents,
     };
+
+    private static readonly AdError NoNetworkError = new(AdError.NoNetwork, "No network connection.");
 
     private static AdInfo Info(AdFormat format, string adUnitId) => new(adUnitId, format, NetworkName, ImpressionRevenue);
 
