@@ -28,7 +28,7 @@ shot() {
 # presses that come while the loading screen is up, or once the window is open, change nothing.
 # It runs alone, so that the presses cannot reach another shot's window.
 settings_shot() {
-  dotnet "$exe" --window 540x960 --data-dir "$data/game-settings" --frames 600 --screenshot "$out/game-settings.png" >/dev/null 2>&1 &
+  dotnet "$exe" --window 540x960 --data-dir "$data/game-settings" --no-app-open --frames 600 --screenshot "$out/game-settings.png" >/dev/null 2>&1 &
   local game=$!
   while kill -0 "$game" 2>/dev/null; do
     sleep 0.3
@@ -38,6 +38,30 @@ settings_shot() {
   done
   wait "$game"
   echo "wrote $out/game-settings.png"
+}
+
+# The demo test ads: the app-open ad after the loading fill, the banner over the start panel, the
+# interstitial that the level-complete panel brings, a rewarded ad counting down, and the game after
+# real clicks on the app-open ad's close control (490, 45 in the 540x960 window, pressed every 0.4 s
+# until the game's log says the ad closed; presses before the ad is up change nothing).
+ad_shots() {
+  shot game-ad-app-open --frames 200 &
+  shot game-ad-banner --no-app-open --frames 300 &
+  shot game-ad-interstitial --no-app-open --autoplay best --frames 2900 &
+  shot game-ad-rewarded --no-app-open --show-ad rewarded --frames 200 &
+  wait
+  local folder="$data/game-ad-closed"
+  dotnet "$exe" --window 540x960 --data-dir "$folder" --frames 700 --screenshot "$out/game-ad-closed.png" >/dev/null 2>&1 &
+  local game=$!
+  while kill -0 "$game" 2>/dev/null && ! grep -qs "AppOpen ad closed" "$folder/GearlineRush.log"; do
+    sleep 0.4
+    local window
+    window=$(xdotool search --onlyvisible --name "Gearline" 2>/dev/null | tail -1 || true)
+    [ -n "$window" ] && xdotool mousemove --window "$window" 490 45 mousedown 1 sleep 0.08 mouseup 1 2>/dev/null || true
+  done
+  wait "$game"
+  grep -qs "AppOpen ad closed" "$folder/GearlineRush.log" || echo "the app-open ad was not closed" >&2
+  echo "wrote $out/game-ad-closed.png"
 }
 
 # Presses the back key (Escape) every 0.3 s from the 4th second on, while the pointer rests over the
@@ -68,13 +92,14 @@ exit_dialog_shot() {
 closed_port() { python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()'; }
 
 settings_shot
-exit_dialog_shot game-exit-dialog 420 ""
-exit_dialog_shot game-exit-resumed 900 no --autoplay best
+exit_dialog_shot game-exit-dialog 420 "" --no-app-open
+exit_dialog_shot game-exit-resumed 900 no --no-app-open --autoplay best
 shot game-loading --frames 45 &
-shot game-start-offline --backend "http://127.0.0.1:$(closed_port)/" --frames 240 &
-shot game-start-level1 --frames 180 &
-shot game-run-gates --level 1 --autoplay best --frames 380 &
-shot game-run-mud --level 1 --autoplay best --frames 700 &
-shot game-level-complete --autoplay best --frames 2900 &
-shot game-level-failed --autoplay worst --frames 3300 &
+shot game-start-offline --no-app-open --backend "http://127.0.0.1:$(closed_port)/" --frames 240 &
+shot game-start-level1 --no-app-open --frames 180 &
+shot game-run-gates --no-app-open --level 1 --autoplay best --frames 380 &
+shot game-run-mud --no-app-open --level 1 --autoplay best --frames 700 &
+shot game-level-complete --no-ads --autoplay best --frames 2900 &
+shot game-level-failed --no-ads --autoplay worst --frames 3300 &
 wait
+ad_shots

@@ -31,7 +31,7 @@ lock() { if [ -n "${BENCH_LOCK:-}" ]; then exec 9>>"$BENCH_LOCK"; flock 9; fi; }
 unlock() { if [ -n "${BENCH_LOCK:-}" ]; then flock -u 9; exec 9>&-; fi; }
 results=$(mktemp)
 for size in 540x960 1080x1920; do
-  for scene in --empty --bench-heavy "--autoplay best --level 1"; do
+  for scene in --empty --bench-heavy "--no-app-open --autoplay best --level 1"; do
     best=""
     n=$frames
     [ "$scene" = --bench-heavy ] || [ "$scene" = --empty ] || n=$game_frames
@@ -47,6 +47,8 @@ for size in 540x960 1080x1920; do
     echo "$best" >> "$results"
   done
 done
+# The "Ads" section (bench/desktop/ads.sh) is carried over.
+ads_section=$(python3 -c 'import sys; t=open(sys.argv[1]).read(); print("\n## Ads\n" + t.split("\n## Ads\n", 1)[1] if "\n## Ads\n" in t else "", end="")' bench/desktop/RESULTS.md 2>/dev/null || true)
 python3 - "$results" "$frames" "$runs" "$(nproc)" "$(cut -d' ' -f1-3 /proc/loadavg)" "$game_frames" > bench/desktop/RESULTS.md <<'PY'
 import json, sys, datetime
 rows = [json.loads(l) for l in open(sys.argv[1]) if l.strip()]
@@ -71,5 +73,6 @@ for w, h in ((540, 960), (1080, 1920)):
     e, hv, g = get("empty", w), get("heavy", w), get("game", w)
     print(f"| {w}×{h} | {hv['mean_ms'] / e['mean_ms']:.1f}× | {hv['p99_ms'] / e['p99_ms']:.1f}× | {g['mean_ms'] / e['mean_ms']:.1f}× | {g['p99_ms'] / e['p99_ms']:.1f}× |")
 PY
+[ -z "$ads_section" ] || printf '%s\n' "$ads_section" >> bench/desktop/RESULTS.md
 rm -f "$results"
 cat bench/desktop/RESULTS.md

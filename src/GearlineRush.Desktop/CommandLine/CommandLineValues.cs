@@ -1,5 +1,6 @@
 using System.Globalization;
 using GearlineRush.Game.Run.Autoplay;
+using GearlineRush.Platform.Ads;
 
 namespace GearlineRush.Desktop.CommandLine;
 
@@ -28,6 +29,8 @@ public static class CommandLineValues
         ? value
         : throw new CommandLineException($"{option} needs embedded, off or an http(s) address, not \"{value}\".");
 
+    public static AdFormat AdFormat(string option, string value) => Ads.AdShowcase.ParseFormat(value)
+        ?? throw new CommandLineException($"{option} needs interstitial, rewarded or app-open, not \"{value}\".");
     public static string HttpAddress(string option, string value) => Desktop.Backend.OutsideAddresses.ParseHttp(value) is not null
         ? value
         : throw new CommandLineException($"{option} needs an http(s) address, not \"{value}\".");

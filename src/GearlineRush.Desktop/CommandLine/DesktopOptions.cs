@@ -1,4 +1,5 @@
 using GearlineRush.Game.Run.Autoplay;
+using GearlineRush.Platform.Ads;
 
 namespace GearlineRush.Desktop.CommandLine;
 
@@ -29,6 +30,17 @@ public sealed record DesktopOptions
     /// <summary>"embedded", "off" or the game-backend service's address; none takes the environment's or the mode's default.</summary>
     public string? Backend { get; init; }
 
+    /// <summary>Run without the ad SDK: no banner and no full-screen ads.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>No app-open ad after the loading fill (unattended runs, screenshots and benchmarks of the game).</summary>
+    public bool NoAppOpen { get; init; }
+
+    /// <summary>A kind of test ad to put on screen as soon as one is loaded; none leaves the ads to the game.</summary>
+    public AdFormat? ShowAd { get; init; }
+
+    /// <summary>With <see cref="ShowAd"/>: close the ad after this many seconds and show the next; 0 shows one ad.</summary>
+    public float AdCycleSeconds { get; init; }
     /// <summary>The connectivity probe page; none takes the environment's or the service's probe route.</summary>
     public string? ProbeUrl { get; init; }
 

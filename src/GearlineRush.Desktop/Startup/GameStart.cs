@@ -1,10 +1,14 @@
 using System.Diagnostics;
+using GearlineRush.Desktop.Ads;
 using GearlineRush.Desktop.Backend;
 using GearlineRush.Desktop.CommandLine;
 using GearlineRush.Desktop.Os;
+using GearlineRush.Game.Ads;
 using GearlineRush.Game.Run.Autoplay;
 using GearlineRush.Game.Run.Sound;
 using GearlineRush.Game.Scenes;
+using GearlineRush.Platform.Ads;
+using GearlineRush.Platform.Ads.Demo;
 using GearlineRush.Platform.Logging;
 using GearlineRush.Platform.Os;
 using GearlineRush.Platform.Scene;
@@ -16,12 +20,13 @@ namespace GearlineRush.Desktop.Startup;
 /// <summary>
 /// Sets a world up for the game, the same way for the window and the headless host: the wall
 /// clock and real-time source, the platform services, the native plug-in's stand-in, the game
-/// backend, the scene list opened on its start-up scene, and the command line's session (level,
+/// backend, the ad-mediation SDK (the demo network; none with --no-ads), the scene list opened on its start-up scene, and the command line's session (level,
 /// bot, quit after the level). Disposing stops the backend and closes the services.
 /// </summary>
 public sealed class GameStart : IDisposable
 {
     private readonly InstalledPlatformServices _platform;
+    private readonly DemoAdMediationSdk? _ads;
 
     private GameStart(World world, DesktopOptions options, bool headless)
     {
@@ -34,8 +39,15 @@ public sealed class GameStart : IDisposable
         var choice = BackendChoice.Resolve(options.Backend, headless);
         Backend = BackendLink.Open(world, choice, OutsideAddresses.Resolve(options), _platform.DataFolder.Path, _platform.Log);
         EmbeddedBackend = choice.Mode == BackendMode.Embedded ? Backend.Embedded : null;
+        MoneyOutSettings.Install(world);
+        // The demo network is online as the start-up probe found the device (offline until it has answered).
+        var demoNetwork = new DemoAdOptions { IsOnline = static () => PluginManager.Instance?.isInternetAvailable == true };
+        _ads = options.NoAds ? null : DemoAdMediationSdk.Install(world, AdSdkSettings.FromEnvironment(), _platform.Log, demoNetwork);
+        world.Services.Set(new AdShowOptions(AppOpenAd: !options.NoAppOpen));
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(0);
+        if (options.ShowAd is { } ad)
+            AdShowcase.Attach(world, ad, options.AdCycleSeconds);
         Session = RunSession.Attach(world, new RunSessionOptions(options.Level, options.Autoplay, options.QuitAfterLevel));
     }
 
@@ -61,6 +73,7 @@ public sealed class GameStart : IDisposable
     public void Dispose()
     {
         Backend.Dispose();
+        _ads?.Dispose();
         _platform.Dispose();
     }
 }

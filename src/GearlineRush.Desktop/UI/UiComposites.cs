@@ -132,8 +132,9 @@ internal sealed class UiComposites
         if (obj.GetComponent<UICanvas>() is not null || transform.parent is null)
         {
             var above = transform.parent is { } p ? UIGroup.Resolve(p.sceneObject).Alpha : 1f;
-            var canvas = UIRect.CanvasToScreen(screen);
-            var reference = screen.referenceResolution;
+            var expand = obj.GetComponent<UICanvas>()?.expandToWindow ?? false;
+            var canvas = UIRect.CanvasToScreen(screen, expand);
+            var reference = screen.CanvasSize(expand);
             var groups = GroupsOf(obj);
             node = new Node
             {

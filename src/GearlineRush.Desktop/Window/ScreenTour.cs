@@ -12,7 +12,7 @@ namespace GearlineRush.Desktop.Window;
 /// per screen into the folder. The tournament shows every view the player's state allows: an
 /// entry-fee view is paid from, so the board follows.
 /// </summary>
-internal sealed class ScreenTour
+internal sealed partial class ScreenTour
 {
     public const double AnswerTimeoutSeconds = 20;
     public const float SettleSeconds = 0.9f;
@@ -54,6 +54,7 @@ internal sealed class ScreenTour
         Hub(screens);
         Boards(screens);
         Tournament(screens);
+        MoneyOut(screens);
         Shot("rewards-follow-and-win", () => screens.FollowAndWin.SetActive(true), () => true, () => screens.FollowAndWin.SetActive(false));
         Shot("rewards-no-connection", () =>
         {

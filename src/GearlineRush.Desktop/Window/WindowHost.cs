@@ -87,6 +87,7 @@ public sealed partial class WindowHost : IDisposable
         _world.Services.Set<IClipboard>(clipboard);
         _world.Services.Set<IBrowser>(new SystemBrowser());
         _world.Services.Set<IMailClient>(new SystemMailClient());
+        _world.Services.Set<IWindowFront>(new RaylibWindowFront());
         _world.Services.Set<IScreenshot>(_screenshot);
         _world.Services.Set<IAudioBackend>(_audio);
         _world.Services.Set<IImageDecoder>(new RaylibImageDecoder());
@@ -238,7 +239,7 @@ public sealed partial class WindowHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
         Screen.Of(_world).SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var focused = Raylib.IsWindowFocused();
+        var focused = _options.Unattended || Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;

@@ -51,5 +51,11 @@ public sealed record WindowOptions
     /// <summary>Rasteriser threads of the software renderer (llvmpipe); none: the environment's LP_NUM_THREADS, else two thirds of the cores.</summary>
     public int? RasterThreads { get; init; }
 
+    /// <summary>
+    /// A bot plays (`--autoplay`): nobody leaves the window, so another window taking the focus
+    /// (a test's, a benchmark's) neither pauses the run nor counts as the player leaving.
+    /// </summary>
+    public bool Unattended { get; init; }
+
     public bool VSync => BenchFrames <= 0 && LoginReport is null;
 }

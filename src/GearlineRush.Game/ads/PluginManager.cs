@@ -1,4 +1,5 @@
 using GearlineRush.Game.Ads.Config;
+using GearlineRush.Game.Screens;
 using GearlineRush.Platform.Logging;
 using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
@@ -61,6 +62,7 @@ public sealed partial class PluginManager : Component
     public override void OnCreate()
     {
         Instance = this;
+        ScreenAds.Mediation = this;
         SceneObject.KeepAcrossScenes(sceneObject);
         PlatformLog.Info(world.Services.GetOrDefault<DataFolder>()?.Path ?? "");
     }

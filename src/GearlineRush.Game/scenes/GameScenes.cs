@@ -30,5 +30,6 @@ public static class GameScenes
         var screens = ScreensSceneData.Build(scene);
         var notices = NoticesSceneData.Build(scene);
         RewardsScreensSceneData.Build(scene, screens, notices);
+        AdsSceneData.BuildGameScene();
     }
 }

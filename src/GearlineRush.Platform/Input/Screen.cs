@@ -45,6 +45,19 @@ public sealed class Screen
     /// <summary>Where the reference area lies on the screen, in pixels.</summary>
     public Rect viewport => ViewportFor(_width, _height, _referenceResolution);
 
+    /// <summary>
+    /// Where a canvas lies on the screen, in pixels: the centred reference area, or the whole
+    /// window for a canvas that expands to it.
+    /// </summary>
+    public Rect CanvasViewport(bool expandToWindow) => expandToWindow ? new Rect(0f, 0f, _width, _height) : viewport;
+
+    /// <summary>
+    /// The area a canvas lays out in, in reference units: the reference resolution, or for a
+    /// canvas that expands to the window, the window at the same scale (the reference size in one
+    /// direction, more in the other), so edge-anchored elements keep to the window's edges.
+    /// </summary>
+    public Vector2 CanvasSize(bool expandToWindow) => expandToWindow ? new Vector2(_width, _height) / uiScale : _referenceResolution;
+
     public void SetSize(int newWidth, int newHeight)
     {
         width = newWidth;

@@ -30,12 +30,12 @@ public sealed class UIDrawList
             }
         }
         var screen = Screen.Of(world);
-        var reference = screen.referenceResolution;
-        var whole = new Rect(0f, 0f, reference.X, reference.Y);
         foreach (var canvas in _canvases)
         {
             var above = canvas.transform.parent is { } parent ? UIGroup.Resolve(parent.sceneObject) : (1f, true, true);
-            var state = new WalkState(whole, UIRect.CanvasToScreen(screen), above.Item1, above.Item3, screen.viewport, canvas.sortOrder);
+            var size = screen.CanvasSize(canvas.expandToWindow);
+            var whole = new Rect(0f, 0f, size.X, size.Y);
+            var state = new WalkState(whole, UIRect.CanvasToScreen(screen, canvas.expandToWindow), above.Item1, above.Item3, screen.CanvasViewport(canvas.expandToWindow), canvas.sortOrder);
             Visit(canvas.transform, state, isRoot: true);
         }
     }

@@ -36,11 +36,11 @@ public sealed partial class UIRect
             * Matrix3x2.CreateTranslation(p);
     }
 
-    /// <summary>Canvas reference space to screen pixels: uniform scale into the centred viewport.</summary>
-    public static Matrix3x2 CanvasToScreen(Screen screen)
+    /// <summary>Canvas reference space to screen pixels: uniform scale into the centred viewport, or over the whole window.</summary>
+    public static Matrix3x2 CanvasToScreen(Screen screen, bool expandToWindow = false)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        var area = screen.viewport;
+        var area = screen.CanvasViewport(expandToWindow);
         return Matrix3x2.CreateScale(screen.uiScale) * Matrix3x2.CreateTranslation(area.position);
     }
 
@@ -80,12 +80,15 @@ public sealed partial class UIRect
         var parent = ParentRect();
         if (parent == null)
         {
-            var reference = ReferenceOf(world);
-            return new Rect(0f, 0f, reference.X, reference.Y);
+            var size = Screen.Of(world).CanvasSize(ExpandsToWindow);
+            return new Rect(0f, 0f, size.X, size.Y);
         }
         parent.GetComponent<UIVerticalLayout>()?.Arrange();
         return parent.GetCanvasRect();
     }
 
     private static Vector2 ReferenceOf(World world) => Screen.Of(world).referenceResolution;
+
+    /// <summary>Whether this element, at the top of its canvas, lies in a canvas that expands to the window.</summary>
+    private bool ExpandsToWindow => UICanvas.Above(transform)?.expandToWindow ?? false;
 }

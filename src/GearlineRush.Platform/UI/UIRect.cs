@@ -67,7 +67,7 @@ public sealed partial class UIRect : Component
     {
         ArgumentNullException.ThrowIfNull(screen);
         var parent = ParentRect();
-        var parentMatrix = parent != null ? parent.GetScreenMatrix(screen) : CanvasToScreen(screen);
+        var parentMatrix = parent != null ? parent.GetScreenMatrix(screen) : CanvasToScreen(screen, ExpandsToWindow);
         return LocalMatrix(GetCanvasRect()) * parentMatrix;
     }
 

@@ -1,4 +1,5 @@
 using GearlineRush.Desktop.CommandLine;
+using GearlineRush.Platform.Ads;
 
 namespace GearlineRush.Desktop.Tests.Headless;
 
@@ -12,6 +13,8 @@ public sealed class CommandLineParserTests
         { ["--frames=5", "--data-dir=/tmp/a b"], new DesktopOptions { Frames = 5, DataDir = "/tmp/a b" } },
         { ["--data-dir", "saves", "--headless"], new DesktopOptions { DataDir = "saves", Headless = true } },
         { ["-h"], new DesktopOptions { ShowHelp = true } },
+        { ["--show-ad", "rewarded", "--ad-cycle", "6"], new DesktopOptions { ShowAd = AdFormat.Rewarded, AdCycleSeconds = 6 } },
+        { ["--show-ad=app-open", "--no-ads"], new DesktopOptions { ShowAd = AdFormat.AppOpen, NoAds = true } },
     };
 
     [Theory]
@@ -32,6 +35,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a whole number")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a folder path")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--show-ad", "banner" }, "--show-ad needs interstitial, rewarded or app-open, not \"banner\"")]
     public void Rejects_bad_command_lines_with_the_reason(string[] args, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

@@ -39,9 +39,13 @@ public sealed class BridgeTests : IDisposable
     [Fact]
     public void A_notice_without_a_panel_is_dropped()
     {
+        var layersPanel = PluginManager.Instance!.toastPopUp;
+        PluginManager.Instance.toastPopUp = null;
+
         BridgeManager_Fenmark.Instance!.ToastContent("lost");
 
-        Assert.Null(PluginManager.Instance!.toastPopUp);
+        Assert.Null(PluginManager.Instance.toastPopUp);
+        Assert.NotEqual("lost", layersPanel?.GetComponentInChildren<UIText>(includeInactive: true)?.text);
     }
 
     [Theory]

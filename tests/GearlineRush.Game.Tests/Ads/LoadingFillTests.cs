@@ -13,8 +13,8 @@ public sealed class LoadingFillTests : IDisposable
     public LoadingFillTests()
     {
         _world = new StartupWorld(new ServiceAddresses(null));
-        StartupAds.Controller = _ads;
         _world.Start();
+        StartupAds.Controller = _ads;
     }
 
     public void Dispose() => _world.Dispose();

@@ -68,6 +68,32 @@ public class RunFramingTests
         }
     }
 
+    [Theory]
+    [InlineData(AutoPlayStrategy.Left, 540f / 960f)]
+    [InlineData(AutoPlayStrategy.Right, 540f / 960f)]
+    [InlineData(AutoPlayStrategy.Left, 1080f / 2400f)]
+    [InlineData(AutoPlayStrategy.Right, 1080f / 2400f)]
+    public void The_whole_car_stays_in_the_frame_at_full_steer(AutoPlayStrategy side, float aspect)
+    {
+        using var run = new RunWorld(new AutoPlayMode(side), levelID: 2);
+        for (var second = 0; second < 12; second += 3)
+        {
+            run.Host.RunSeconds(3f);
+            var car = Carcontroller.Instance!._CurrentCar!;
+            var box = car.GetComponent<Platform.Physics.BoxCollider>()!;
+            Assert.True(MathF.Abs(CarMovement.Instance!.carsTransform!.localPosition.X) > 1.5f || second == 0);
+            foreach (var sx in new[] { -0.5f, 0.5f })
+            {
+                foreach (var sz in new[] { -0.5f, 0.5f })
+                {
+                    var corner = car.transform.TransformPoint(box.center + new Vector3(box.size.X * sx, box.size.Y * 0.5f, box.size.Z * sz));
+                    var x = GameCamera.WorldToViewportPoint(corner, aspect).X;
+                    Assert.True(x is > 0.02f and < 0.98f, $"at {second + 3} s a corner of the car is at x {x} of the frame");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void The_end_camera_shows_the_car_and_the_character_from_past_the_finish_arch()
     {
@@ -83,6 +109,78 @@ public class RunFramingTests
             Assert.InRange(seen.X, 0.1f, 0.9f);
             Assert.InRange(seen.Y, 0.2f, 0.8f);
         }
+    }
+
+    [Fact]
+    public void The_end_sweep_never_cuts_through_the_car_nor_lays_the_arch_banner_across_the_frame()
+    {
+        using var run = new RunWorld(new AutoPlayMode(AutoPlayStrategy.Best));
+        var finish = run.Finish.transform;
+        var crossed = false;
+        LevelResult? result = null;
+        run.Finish.Judged += r => result = r;
+        var frames = 0;
+        run.Host.RunUntil(() =>
+        {
+            crossed |= !CarMovement.Instance!.canCarMove && finish.InverseTransformPoint(CarPoint).Z > -1f;
+            if (!crossed)
+                return false;
+            frames++;
+            var camera = GameCamera.transform.position;
+            var car = Carcontroller.Instance!._CurrentCar!;
+            var box = car.GetComponent<Platform.Physics.BoxCollider>()!;
+            var local = car.transform.InverseTransformPoint(camera) - box.center;
+            var outside = Vector3.Max(Vector3.Abs(local) - (box.size / 2f), Vector3.Zero);
+            Assert.True(outside.Length() > 0.8f, $"the camera passes {outside.Length()} from the car");
+            Assert.InRange(BannerBand(finish, run.Level.template!.track.roadWidth), 0f, 0.12f);
+            return result is not null;
+        }, run.Host.FramesFor(120));
+        Assert.True(frames > 60, $"{frames} frames of the sweep seen");
+    }
+
+    /// <summary>The share of the frame's height the finish banner covers (0 when out of view).</summary>
+    private static float BannerBand(Transform finish, float roadWidth)
+    {
+        var half = new Vector3((roadWidth + 1.3f) / 2f, LevelBuilder.BannerHeight / 2f, 0.1f);
+        var ys = new List<float>();
+        foreach (var sx in new[] { -1f, 1f })
+        {
+            foreach (var sy in new[] { -1f, 1f })
+            {
+                foreach (var sz in new[] { -1f, 1f })
+                {
+                    var corner = finish.TransformPoint(new Vector3(0f, LevelBuilder.ArchHeight, 0f) + (half * new Vector3(sx, sy, sz)));
+                    var seen = View(corner);
+                    if (seen.Z <= 0f)
+                        return 0f;
+                    ys.Add(seen.Y);
+                }
+            }
+        }
+        var top = Math.Clamp(ys.Min(), 0f, 1f);
+        var bottom = Math.Clamp(ys.Max(), 0f, 1f);
+        return bottom - top;
+    }
+
+    [Fact]
+    public void The_edge_lines_are_painted_into_the_mipmapped_road_not_laid_as_strips_a_pixel_wide_from_afar()
+    {
+        using var run = new RunWorld();
+        var track = run.Level.splinecomputer!;
+        var strips = track.GetComponentsInChildren<MeshRenderer>();
+        var road = Assert.Single(strips);
+        var paint = road.sharedMaterial!.mainTexture!;
+        Assert.True(paint.smooth && paint.repeat);
+
+        var data = run.Level.template!.track;
+        var tarmac = Platform.Color.FromHex(data.roadColor);
+        var line = Platform.Color.FromHex(data.edgeColor);
+        float Across(int x) => ((x + 0.5f) / paint.width - 0.5f) * data.roadWidth;
+        var lit = Enumerable.Range(0, paint.width).Where(x => paint.GetPixel(x, 0) == line).Select(Across).ToList();
+        Assert.Contains(lit, a => a is > 2.5f and < 2.8f);
+        Assert.Contains(lit, a => a is < -2.5f and > -2.8f);
+        Assert.All(lit, a => Assert.InRange(MathF.Abs(a), 2.4f, 2.9f));
+        Assert.Equal(tarmac, paint.GetPixel(paint.width / 2, 1));
     }
 
     [Fact]

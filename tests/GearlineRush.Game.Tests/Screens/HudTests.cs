@@ -74,4 +74,24 @@ public class HudTests
         Assert.Equal(0f, slider.value);
         Assert.False(slider.sceneObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 1200)]
+    [InlineData(540, 960)]
+    public void The_top_bar_keeps_to_the_top_corners_of_any_window(int width, int height)
+    {
+        using var world = new ScreensWorld();
+        Platform.Input.Screen.Of(world.World).SetSize(width, height);
+        world.Host.RunFrames(2);
+
+        var settings = world.Screens.settingsBot!.GetComponent<Platform.UI.UIRect>()!.GetScreenRect();
+        var cash = world.Screens.cashText!.GetComponent<Platform.UI.UIRect>()!.GetScreenRect();
+        var scale = Platform.Input.Screen.Of(world.World).uiScale;
+
+        Assert.InRange(settings.x, 0f, 80f * scale);
+        Assert.InRange(settings.y, 0f, 80f * scale);
+        Assert.InRange(width - cash.xMax, 0f, 120f * scale);
+        Assert.InRange(cash.y, 0f, 120f * scale);
+    }
 }

@@ -44,6 +44,44 @@ public class UIRectLayoutTests
         Assert.Equal(expected, [screen.x, screen.y, screen.width, screen.height], new Near());
     }
 
+    // anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta, window, expected screen rect (x, y, w, h) in a canvas that expands to the window
+    public static TheoryData<float[], int, int, float[]> Expanded => new()
+    {
+        // top bar and bottom-right button of a landscape window: at its edges, at the 1920-high scale 0.5625
+        { [0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 0f, 0f, 200f], 1920, 1080, [0f, 0f, 1920f, 112.5f] },
+        { [1f, 1f, 1f, 1f, 1f, 1f, -40f, -40f, 300f, 120f], 1920, 1080, [1728.75f, 990f, 168.75f, 67.5f] },
+        // the same in a tall window, at the 1080-wide scale 0.5
+        { [0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 0f, 0f, 200f], 540, 1200, [0f, 0f, 540f, 100f] },
+        { [1f, 1f, 1f, 1f, 1f, 1f, -40f, -40f, 300f, 120f], 540, 1200, [370f, 1120f, 150f, 60f] },
+        // a centred panel stays centred at the same size
+        { [0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 800f, 600f], 1920, 1080, [735f, 371.25f, 450f, 337.5f] },
+        // at the reference aspect nothing changes
+        { [1f, 1f, 1f, 1f, 1f, 1f, -40f, -40f, 300f, 120f], 540, 960, [370f, 880f, 150f, 60f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Expanded))]
+    public void A_canvas_that_expands_to_the_window_keeps_edge_anchored_elements_at_the_windows_edges(float[] layout, int width, int height, float[] expected)
+    {
+        using var ui = new UIFixture(width, height);
+        ui.Canvas.expandToWindow = true;
+        var rect = SceneObject.Create("box", ui.Canvas.transform).AddComponent<UIRect>();
+        rect.anchorMin = new Vector2(layout[0], layout[1]);
+        rect.anchorMax = new Vector2(layout[2], layout[3]);
+        rect.pivot = new Vector2(layout[4], layout[5]);
+        rect.anchoredPosition = new Vector2(layout[6], layout[7]);
+        rect.sizeDelta = new Vector2(layout[8], layout[9]);
+
+        var screen = rect.GetScreenRect();
+        var drawn = new UIDrawList();
+        rect.sceneObject.AddComponent<UIImage>();
+        drawn.Build(ui.World);
+
+        Assert.Equal(expected, [screen.x, screen.y, screen.width, screen.height], new Near());
+        var item = Assert.Single(drawn.items);
+        Assert.Equal(new Rect(0f, 0f, width, height), item.clip);
+    }
+
     [Fact]
     public void Children_lay_out_inside_their_parent_and_inherit_its_scale_about_the_pivot()
     {

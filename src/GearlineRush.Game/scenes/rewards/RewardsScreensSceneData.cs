@@ -28,7 +28,9 @@ public static partial class RewardsScreensSceneData
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(notices);
         var canvas = scene.CreateObject("RewardsCanvas");
-        canvas.AddComponent<UICanvas>().sortOrder = CanvasSortOrder;
+        var canvasComponent = canvas.AddComponent<UICanvas>();
+        canvasComponent.sortOrder = CanvasSortOrder;
+        canvasComponent.expandToWindow = true;
         var root = canvas.transform;
         var hub = BuildHub(root);
         var general = BuildGeneralBoard(root);

@@ -52,6 +52,9 @@ public static class CarSetBuilder
         var movement = set.AddComponent<CarMovement>();
         movement.vcam = ChaseCamera(set.transform);
         movement.carsTransform = holder.transform;
+        var lean = set.AddComponent<ChaseSideFollow>();
+        (lean.vcam, lean.lookAt, lean.carHolder) = (movement.vcam, movement.vcam.lookAt, holder.transform);
+        (lean.followOffset, lean.lookAhead) = (ChaseOffset, ChaseLookAhead);
         set.SetActive(true);
         return set;
     }

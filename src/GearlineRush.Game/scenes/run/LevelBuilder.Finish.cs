@@ -14,7 +14,12 @@ namespace GearlineRush.Game.Scenes.Run;
 public static partial class LevelBuilder
 {
     public const int CelebrationEffect = 5;
-    private const float ArchHeight = 4.5f;
+    /// <summary>
+    /// Well above the end camera's sweep (5.6 to 6 up): seen whole from the road as the car comes
+    /// in, and overhead, out of the lowered view, as the camera passes under it.
+    /// </summary>
+    public const float ArchHeight = 7.5f;
+    public const float BannerHeight = 0.9f;
 
     private static void Finish(LevelTemplateData data, RunContent content, TrackSpline track, Transform root)
     {
@@ -48,13 +53,14 @@ public static partial class LevelBuilder
         [
             new() { center = [-half, ArchHeight / 2f, 0f], size = [0.3f, ArchHeight, 0.3f], color = "#FFFFFF" },
             new() { center = [half, ArchHeight / 2f, 0f], size = [0.3f, ArchHeight, 0.3f], color = "#FFFFFF" },
-            new() { center = [0f, ArchHeight, 0f], size = [width + 0.3f, 0.9f, 0.2f], color = "#FFFFFF", material = "Banner" },
+            new() { center = [0f, ArchHeight, 0f], size = [width + 0.3f, BannerHeight, 0.2f], color = "#FFFFFF", material = "Banner" },
             new() { center = [0f, 0.03f, 0f], size = [width, 0.02f, 1f], color = "#FFFFFF", material = "Banner" },
         ];
         var (mesh, materials) = PartMeshes.Build("Finish arch", parts);
         var renderer = finish.sceneObject.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
-        var chequer = Texture.FromFunction("Chequer", 8, 2, (x, y) => ((x + y) % 2 == 0) ? Color.black : Color.white);
+        // The box's faces run the texture's width up the banner: 2 across its height, 16 along it.
+        var chequer = Texture.FromFunction("Chequer", 2, 16, (x, y) => ((x + y) % 2 == 0) ? Color.black : Color.white);
         chequer.smooth = false;
         renderer.sharedMaterials = [.. materials.Select(m => m == "Banner"
             ? new Material(Shaders.Standard, m) { mainTexture = chequer }

@@ -13,6 +13,9 @@ public static partial class LevelBuilder
     private const float RoadSampleStep = 1f;
     private const float EdgeLineWidth = 0.22f;
 
+    /// <summary>Texels across the road: about 21 a metre on the usual 6-metre road, 4–5 across an edge line.</summary>
+    private const int RoadTexturePixels = 128;
+
     /// <summary>Road drawn straight on behind the start, so the chase camera at the start sees road under it and not bare ground.</summary>
     public const float RunUp = 40f;
 
@@ -28,12 +31,27 @@ public static partial class LevelBuilder
         var spline = holder.AddComponent<TrackSpline>();
         spline.SetPoints(data.points.Select(DataValues.Vector));
         var centre = Samples(spline, 0f, 0.01f);
-        Strip(holder.transform, "Road", centre, data.roadWidth, DataValues.Colour(data.roadColor));
-        var edge = (data.roadWidth / 2f) - (EdgeLineWidth * 1.5f);
-        var edgeColour = DataValues.Colour(data.edgeColor);
-        Strip(holder.transform, "Left edge", Samples(spline, -edge, 0.02f), EdgeLineWidth, edgeColour);
-        Strip(holder.transform, "Right edge", Samples(spline, edge, 0.02f), EdgeLineWidth, edgeColour);
+        var paint = RunMaterials.Standard("Road");
+        paint.mainTexture = RoadTexture(data);
+        Strip(holder.transform, "Road", centre, data.roadWidth, paint);
         return spline;
+    }
+
+    /// <summary>
+    /// The road's paint across its width, edge lines included, in a texture the road's strip
+    /// repeats along its length. Mipmapped, a distant line melts into the tarmac as it narrows
+    /// below a pixel instead of breaking into dashes, as a thin strip of its own did.
+    /// </summary>
+    public static Texture RoadTexture(TrackData data)
+    {
+        var tarmac = DataValues.Colour(data.roadColor);
+        var line = DataValues.Colour(data.edgeColor);
+        var edge = (data.roadWidth / 2f) - (EdgeLineWidth * 1.5f);
+        return Texture.FromFunction("Road", RoadTexturePixels, 4, (x, _) =>
+        {
+            var across = MathF.Abs(((x + 0.5f) / RoadTexturePixels - 0.5f) * data.roadWidth);
+            return MathF.Abs(across - edge) <= EdgeLineWidth / 2f ? line : tarmac;
+        });
     }
 
     private static List<Vector3> Samples(TrackSpline spline, float side, float lift)
@@ -48,12 +66,12 @@ public static partial class LevelBuilder
 
     private static Vector3 Offset(TrackSample s, float side, float lift) => s.position + (s.right * side) + (s.up * lift);
 
-    private static void Strip(Transform parent, string name, List<Vector3> points, float width, Color colour)
+    private static void Strip(Transform parent, string name, List<Vector3> points, float width, Material material)
     {
         var strip = SceneObject.Create(name, parent);
         var renderer = strip.AddComponent<MeshRenderer>();
         renderer.mesh = Primitives.Strip(points, width, Vector3.UnitY, 4f, name);
         renderer.castShadows = false;
-        renderer.sharedMaterial = RunMaterials.Standard(name, colour);
+        renderer.sharedMaterial = material;
     }
 }

@@ -21,7 +21,9 @@ public static class LoadingScreenSceneData
     public static Parts Build(Scene scene)
     {
         var canvas = scene.CreateObject("LoadingCanvas");
-        canvas.AddComponent<UICanvas>().sortOrder = CanvasSortOrder;
+        var canvasComponent = canvas.AddComponent<UICanvas>();
+        canvasComponent.sortOrder = CanvasSortOrder;
+        canvasComponent.expandToWindow = true;
         var screen = Stretched("LoadingScreen", canvas.transform);
         Paint(screen, ScreenPalette.Ink, catchesPointer: true);
         var fader = screen.AddComponent<UIGroup>();

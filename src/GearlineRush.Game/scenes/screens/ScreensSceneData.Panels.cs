@@ -32,11 +32,11 @@ public static partial class ScreensSceneData
         Outlined(Label("Title", titleBox.transform, StartTitle, 118f, ScreenPalette.White), 9f, ScreenPalette.Ink);
         titleBox.AddComponent<PulseLoop>();
 
-        var track = Centred("DragTrack", panel.transform, new Vector2(0.5f, 0.855f), new Vector2(620f, 18f));
+        var track = Centred("DragTrack", panel.transform, new Vector2(0.5f, 0.8f), new Vector2(620f, 18f));
         Paint(track, ScreenPalette.White.WithAlpha(0.6f), 9f);
         ScreenIcons.Chevron("Left", track.transform, new Vector2(0f, 0.5f), 76f, left: true, ScreenPalette.White, new Vector2(-52f, 0f));
         ScreenIcons.Chevron("Right", track.transform, new Vector2(1f, 0.5f), 76f, left: false, ScreenPalette.White, new Vector2(52f, 0f));
-        var hand = ScreenIcons.Hand("Hand", panel.transform, new Vector2(0.5f, 0.855f), 190f, new Vector2(0f, 82f));
+        var hand = ScreenIcons.Hand("Hand", panel.transform, new Vector2(0.5f, 0.8f), 190f, new Vector2(0f, 82f));
         hand.AddComponent<SwayLoop>().reach = 240f;
 
         var hint = Centred("Hint", panel.transform, new Vector2(0.5f, 0.27f), new Vector2(980f, 70f));

@@ -18,7 +18,9 @@ public static partial class ScreensSceneData
     public static UIManager Build(Scene scene)
     {
         var canvas = scene.CreateObject("ScreensCanvas");
-        canvas.AddComponent<UICanvas>().sortOrder = CanvasSortOrder;
+        var canvasComponent = canvas.AddComponent<UICanvas>();
+        canvasComponent.sortOrder = CanvasSortOrder;
+        canvasComponent.expandToWindow = true;
         var root = canvas.transform;
         var start = BuildStartPanel(root);
         var hud = BuildHud(root);

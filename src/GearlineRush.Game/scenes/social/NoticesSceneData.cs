@@ -24,6 +24,7 @@ public static class NoticesSceneData
     public static NoticesParts Build(Scene scene)
     {
         var layer = CreatePopupLayer(scene.CreateObject("PopupCanvas"), CanvasSortOrder, ScreenPalette.Dim);
+        layer.GetComponent<UICanvas>()!.expandToWindow = true;
         var toast = BuildToast(layer);
         var popUp = BuildPopUp(layer);
         var controller = SceneData.Add<ToastUIController>(scene.CreateObject("ToastUIController"), c =>

@@ -48,6 +48,7 @@ public static class StartupSceneData
         var plugins = layer.AddComponent<PluginManager>();
         plugins.NextScene = nextScene;
         plugins.isPotraitGame = true;
+        AdsSceneData.BuildLayer(layer, plugins);
     }
 
     /// <summary>The loading screen goes with the layer: it stays over the next scene until that scene is in.</summary>

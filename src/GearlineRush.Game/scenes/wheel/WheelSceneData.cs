@@ -24,7 +24,9 @@ public static partial class WheelSceneData
     public static GameController Build(Scene scene, Transform? parent = null)
     {
         var canvasObject = parent is null ? scene.CreateObject("WheelCanvas") : SceneObject.Create("WheelCanvas", parent);
-        canvasObject.AddComponent<UICanvas>().sortOrder = CanvasSortOrder;
+        var canvasComponent = canvasObject.AddComponent<UICanvas>();
+        canvasComponent.sortOrder = CanvasSortOrder;
+        canvasComponent.expandToWindow = true;
         var root = UIFactory.Stretched("WheelPanel", canvasObject.transform);
         UIFactory.Paint(root, ScreenPalette.Ink, catchesPointer: true);
         UIFactory.Shape("Halo", root.transform, WheelCentre, new Vector2(1300f), ScreenPalette.Card.WithAlpha(0.55f), 650f);
