@@ -58,6 +58,8 @@ internal sealed partial class ScreenTour
         Shot("rewards-follow-and-win", () => screens.FollowAndWin.SetActive(true), () => true, () => screens.FollowAndWin.SetActive(false));
         Shot("rewards-no-connection", () =>
         {
+            // The watchdog would take the notice down at its next good probe: it rests for the picture.
+            screens.Watchdog.sceneObject.SetActive(false);
             screens.Hub.SetActive(false);
             screens.NoConnection.SetActive(true);
         }, () => true, () => screens.NoConnection.SetActive(false));
@@ -75,7 +77,10 @@ internal sealed partial class ScreenTour
         {
             screens.NamePanel.SetActive(true);
             if (Controller.UserNameField is { } field)
+            {
                 field.text = name;
+                field.caretPosition = name.Length;
+            }
         }, () => true, () =>
         {
             if (named)
