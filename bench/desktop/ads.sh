@@ -8,7 +8,7 @@
 #    frames in which an ad came in or went out are the frames after the loading screen whose UI was
 #    wholly redrawn; each of them and the frame after it count as the ad's frames.
 # Each case runs RUNS times (default 3) and the run with the lowest p99 (banner) or the lowest worst
-# ad frame (the others) is kept. Writes the "Ads" section at the end of bench/desktop/RESULTS.md.
+# ad frame (the others) is kept. Writes the "Ads" section of bench/desktop/RESULTS.md (at its end the first time).
 # Usage: bash bench/desktop/ads.sh [RUNS]   (runs itself under xvfb-run without a DISPLAY)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -67,7 +67,10 @@ python3 - "$results" "$section" <<'PY'
 import sys
 path, section = sys.argv[1], sys.argv[2]
 text = open(path).read()
-head = text.split("\n## Ads\n")[0].rstrip("\n")
-open(path, "w").write(head + "\n\n" + section.rstrip("\n") + "\n")
+head, _, rest = text.partition("\n## Ads\n")
+# Only the Ads section is replaced: the sections after it (up to the end) stay as they are.
+after = rest.partition("\n## ")
+tail = "\n## " + after[2] if after[1] else ""
+open(path, "w").write(head.rstrip("\n") + "\n\n" + section.rstrip("\n") + "\n" + tail)
 PY
 echo "$section"

@@ -16,6 +16,12 @@ public sealed class RateLimitOptions
     /// <summary>New accounts the instance creates in a minute, whoever asks (many addresses of one party).</summary>
     public int AccountsPerMinute { get; set; } = 600;
 
+    /// <summary>
+    /// How long a refusal (429) is held before it is sent: a flooding client that waits for each
+    /// answer then sends a few requests a second instead of thousands; 0 answers at once.
+    /// </summary>
+    public int RefusalDelayMilliseconds { get; set; } = 1000;
+
     /// <summary>Admin page requests per client address: each one tries a key.</summary>
     public int AdminPerAddressPerMinute { get; set; } = 30;
 }

@@ -20,6 +20,7 @@ public sealed class RequestRateLimiter(IOptions<RateLimitOptions> options, TimeP
     private readonly FixedWindowCounter? _accountsPerAddress = Create(options.Value.AccountsPerAddressPerHour, TimeSpan.FromHours(1), time);
     private readonly FixedWindowCounter? _accounts = Create(options.Value.AccountsPerMinute, Minute, time);
     private readonly FixedWindowCounter? _admin = Create(options.Value.AdminPerAddressPerMinute, Minute, time);
+    private readonly TimeSpan _refusalDelay = TimeSpan.FromMilliseconds(Math.Max(0, options.Value.RefusalDelayMilliseconds));
 
     public bool TryAcquireForPlayer(string playerId) => _perPlayer?.TryAcquire(playerId) ?? true;
 
@@ -30,6 +31,23 @@ public sealed class RequestRateLimiter(IOptions<RateLimitOptions> options, TimeP
         (_accountsPerAddress?.TryAcquire(AddressKey(address)) ?? true) && (_accounts?.TryAcquire(EveryAddress) ?? true);
 
     public bool TryAcquireAdminAttempt(IPAddress? address) => _admin?.TryAcquire(AddressKey(address)) ?? true;
+
+    /// <summary>Waits out the refusal delay before a 429 is sent (less when the client goes away).</summary>
+    public async Task DelayRefusalAsync(CancellationToken cancellationToken)
+    {
+        if (_refusalDelay <= TimeSpan.Zero)
+        {
+            return;
+        }
+        try
+        {
+            await Task.Delay(_refusalDelay, time, cancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client left: the answer goes nowhere either way.
+        }
+    }
 
     /// <summary>The key a client address is counted under: an IPv4 address (also one mapped into IPv6) as it is, an IPv6 address by its /64.</summary>
     public static string AddressKey(IPAddress? address)

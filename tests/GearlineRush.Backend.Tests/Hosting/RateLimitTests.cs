@@ -102,4 +102,25 @@ public sealed class RateLimitTests
         Assert.Equal(200, elsewhere);
         Assert.Equal(200, later);
     }
+
+    [Fact]
+    public async Task A_refusal_is_held_back_so_a_flooding_client_slows_down()
+    {
+        await using var host = await BackendHost.StartAsync("sqlite", new Dictionary<string, string?>
+        {
+            ["RateLimits:PerAddressPerMinute"] = "1",
+            ["RateLimits:RefusalDelayMilliseconds"] = "1000",
+        });
+        Assert.Equal(200, await FromAddress.LoginAsync(host.Server, "10.0.0.9", "device-paced-1"));
+
+        var refused = FromAddress.LoginAsync(host.Server, "10.0.0.9", "device-paced-1");
+        await Task.Delay(300);
+        Assert.False(refused.IsCompleted);
+        for (var step = 0; step < 50 && !refused.IsCompleted; step++)
+        {
+            host.Clock.Advance(TimeSpan.FromMilliseconds(500));
+            await Task.WhenAny(refused, Task.Delay(100));
+        }
+        Assert.Equal(429, await refused);
+    }
 }

@@ -43,10 +43,16 @@ public sealed class FenmarkLibHandler : Component
         nativeFunctionalities?.Initilize(ReceiverObjectName);
     }
 
-    public override void OnFrame()
+    /// <summary>
+    /// Late in the frame, so that a press a text field or a modal popup has taken this frame (to
+    /// end an edit, to close the popup) does not also open the dialog.
+    /// </summary>
+    public override void OnLateFrame()
     {
-        if (isShown || nativeFunctionalities is null || !InputState.Of(world).backPressed)
+        var input = InputState.Of(world);
+        if (isShown || nativeFunctionalities is null || !input.backPressed)
             return;
+        input.Use(Key.Escape);
         ShowAlertDialog(ExitMessage, "Yes", "No", NativeDialogType.EXITPAGE);
         AudioMixer.Of(world).listenerVolume = 0f;
         timeScaleBeforeDialog = world.Clock.timeScale;
