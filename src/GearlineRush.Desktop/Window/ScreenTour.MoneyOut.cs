@@ -1,7 +1,10 @@
+using GearlineRush.Game.Ads;
 using GearlineRush.Game.Rewards;
 using GearlineRush.Game.Rewards.Wallet;
 using GearlineRush.Game.Scenes.MoneyOut;
 using GearlineRush.Game.Scenes.Rewards;
+using GearlineRush.Platform.Ads;
+using GearlineRush.Platform.Ads.Demo;
 using GearlineRush.Platform.Os;
 
 namespace GearlineRush.Desktop.Window;
@@ -86,7 +89,19 @@ internal sealed partial class ScreenTour
         Shot("rewards-wheel", Controller.OpenLuckyWheelPanel, () => money.Wheel.wheel is not null, null);
         var wheel = money.Wheel.wheel!;
         Shot("rewards-wheel-prize", wheel.TurnWheel, () => wheel.IsClaimPending || (!wheel.isStarted && wheel.turnButton is { interactable: true }), null);
-        Shot("rewards-wheel-confetti", wheel.ClaimReward, () => true, wheel.ClosePanel, settle: 0.35f);
+        Shot("rewards-wheel-confetti", wheel.ClaimReward, () => true, null, settle: 0.35f);
+        if (_world.Services.GetOrDefault<IAdMediationSdk>() is DemoAdMediationSdk sdk)
+        {
+            // Once more, claimed after the demo rewarded ad: its countdown, then its close.
+            wheel.TurnWheel();
+            WaitFor("the second prize", () => wheel.IsClaimPending, AnswerTimeoutSeconds);
+            WaitFor("a rewarded ad", () => DemoAdController.Instance?.IsRewardedAdReady == true, AnswerTimeoutSeconds);
+            Shot("rewards-wheel-ad", wheel.CallRewardedAd, () => sdk.IsShowingFullScreenAd, null, settle: 1.5f);
+            Settle(new DemoAdOptions().RewardedSeconds + 0.5f);
+            sdk.Overlay?.CloseButton.Click();
+            Settle(0.5f);
+        }
+        wheel.ClosePanel();
     }
 
     /// <summary>Plays the page the game has just opened, off the frame loop; the frames go on meanwhile.</summary>

@@ -24,6 +24,9 @@ public sealed record WindowOptions
     /// <summary>Print the times from process start to the start panel on screen as one JSON line, then exit.</summary>
     public bool StartupReport { get; init; }
 
+    /// <summary>With <see cref="BenchFrames"/>: time the hub with a board of this many rows scrolling (0: the game as it runs).</summary>
+    public int BenchBoardRows { get; init; }
+
     /// <summary>Time the rewards login with vsync off (its frames, the way from the start panel to the balances) and print one JSON line.</summary>
     public LoginReportTiming? LoginReport { get; init; }
 

@@ -44,4 +44,21 @@ public sealed class OutsideAddressesTests
 
         Assert.Contains(option, error.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_money_out_parties_lay_over_the_stand_ins_where_they_are_set()
+    {
+        var outside = new OutsideAddresses(null, null)
+        {
+            WalletService = new Uri("https://wallet.example/api/"),
+            RealtimeDatabase = new Uri("https://db.example/root/"),
+        };
+
+        var addresses = outside.Over(ServiceAddresses.AllAt(Service));
+
+        Assert.Equal("https://wallet.example/api/", addresses.WalletService!.AbsoluteUri);
+        Assert.Equal("https://db.example/root/", addresses.RealtimeDatabase!.AbsoluteUri);
+        Assert.Equal("http://127.0.0.1:5080/wallet-app/", addresses.WalletApp!.AbsoluteUri);
+        Assert.Equal("http://127.0.0.1:5080/", addresses.WorldTime!.AbsoluteUri);
+    }
 }
