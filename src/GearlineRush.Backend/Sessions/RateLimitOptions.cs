@@ -12,10 +12,10 @@ public sealed class RateLimitOptions
 
     /// <summary>
     /// The address limit is counted in windows this long, each allowing its share of the minute's
-    /// requests: a client that floods gets a short burst now and then instead of a minute's worth
-    /// at once, which is what other clients would feel.
+    /// requests: shorter windows give a flooding client short bursts instead of a minute's worth at
+    /// once (which is what other clients feel), but also cap a busy client's own bursts.
     /// </summary>
-    public int AddressWindowSeconds { get; set; } = 6;
+    public int AddressWindowSeconds { get; set; } = 60;
 
     /// <summary>New accounts a client address may create in an hour.</summary>
     public int AccountsPerAddressPerHour { get; set; } = 20;
