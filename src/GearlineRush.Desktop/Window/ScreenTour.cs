@@ -99,7 +99,7 @@ internal sealed partial class ScreenTour
     {
         screens.TournamentBoard.leaderboardTutorial?.SetActive(false);
         Shot("rewards-hub", () => screens.Hub.SetActive(true), () => Controller.loding_canva is not { activeSelf: true } && fetchBalance.instance?.LeaderboardTimerBtn is { activeSelf: true }, null);
-        Shot("rewards-toast", () => Toast.Instance?.ShowAndroidToastMessage(TournamentButton.ComingSoonText, 0), () => true,
+        Shot("rewards-toast", () => Toast.Instance?.ShowAndroidToastMessage(RewardsScreensSceneData.CopiedText, 0), () => true,
             () => Toast.Instance?.ToastUIController?.toastUI?.sceneObject.SetActive(false), settle: 0.5f);
     }
 
