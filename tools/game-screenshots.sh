@@ -4,7 +4,9 @@
 # display up, then the car in the mud patch), the level-complete and level-failed panels (the
 # autoplay bot wins or loses level 1) and the settings window (opened by pressing the settings
 # button with xdotool), the exit dialog (the back key, Escape, pressed with xdotool), the run going
-# on after its No, and the start with the game backend unreachable. Needs xdotool (apt-get install xdotool). Run it under a virtual display:
+# on after its No, and the start with the game backend unreachable; then the rewards screens (docs/screenshots/rewards-*.png) from the game's
+# --tour, against a service of its own that holds a few other players and a player with the
+# tournament's entry fee. Needs xdotool (apt-get install xdotool), curl and python3. Run it under a virtual display:
 #   xvfb-run -a -s "-screen 0 1280x2048x24" bash tools/game-screenshots.sh
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -39,6 +41,44 @@ settings_shot() {
   wait "$game"
   echo "wrote $out/game-settings.png"
 }
+
+# One player of the service: a login with its device id, a name, finished levels (one Palor each).
+seed_player() {
+  local base=$1 device=$2 name=$3 levels=$4 ticket
+  ticket=$(curl -sf -H 'Content-Type: application/json' "$base/Client/LoginWithCustomID" \
+    -d "{\"TitleId\":\"GRUSH\",\"CustomId\":\"$device\",\"CreateAccount\":true}" |
+    python3 -c 'import json, sys; print(json.load(sys.stdin)["data"]["SessionTicket"])')
+  call() { curl -sf -H 'Content-Type: application/json' -H "X-Authorization: $ticket" "$base/Client/$1" -d "$2" >/dev/null; }
+  call UpdateUserTitleDisplayName "{\"DisplayName\":\"$name\"}"
+  call ExecuteCloudScript '{"FunctionName":"createUser"}'
+  for _ in $(seq "$levels"); do
+    call ExecuteCloudScript "{\"FunctionName\":\"addPalor\",\"FunctionParameter\":{\"score\":1,\"type\":\"Add 1 Palor\",\"timestamp\":$(date +%s),\"isTournamentFee\":false}}"
+  done
+}
+
+rewards_tour() {
+  local port base backend player="$data/rewards-tour" device
+  port=$(python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])')
+  base="http://127.0.0.1:$port"
+  Economy__MinimumLevelSeconds=0 dotnet src/GearlineRush.Backend/bin/Release/net10.0/GearlineRush.Backend.dll \
+    --urls "$base" --db sqlite --data-dir "$data/service" >/dev/null 2>&1 &
+  backend=$!
+  until curl -sf "$base/generate_204" >/dev/null; do sleep 0.2; done
+  mkdir -p "$player"
+  device=$(python3 -c 'import uuid; print(uuid.uuid4().hex)')
+  echo "$device" > "$player/device-id"
+  seed_player "$base" "$device" "Speedy Sam" 12
+  local rivals=("Turbo Tess:17" "Nitro Ned:14" "Gearhead Gus:9" "Drift Dana:7" "Piston Pia:5" "Clutch Cal:4" "Axle Ava:3" "Rev Rudy:2" "Lug Nut Lou:1")
+  for rival in "${rivals[@]}"; do
+    local name=${rival%%:*}
+    seed_player "$base" "rival-${name// /-}" "$name" "${rival##*:}"
+  done
+  dotnet "$exe" --window 540x960 --no-app-open --data-dir "$player" --backend "$base" --tour "$out" >/dev/null 2>&1
+  kill "$backend"
+  wait "$backend" 2>/dev/null || true
+  echo "wrote $out/rewards-*.png"
+}
+
 
 # The demo test ads: the app-open ad after the loading fill, the banner over the start panel, the
 # interstitial that the level-complete panel brings, a rewarded ad counting down, and the game after
@@ -118,6 +158,7 @@ run_shot() {
 closed_port() { python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()'; }
 
 settings_shot
+rewards_tour
 exit_dialog_shot game-exit-dialog 420 "" --no-app-open
 exit_dialog_shot game-exit-resumed 900 no --no-app-open --autoplay best
 shot game-loading --frames 45 &

@@ -38,6 +38,13 @@ internal sealed class GameClient(HttpClient http, string titleId)
         ["GeneratePlayStreamEvent"] = false,
     });
 
+    public static byte[] Leaderboard(string statistic, int count) => JsonSerializer.SerializeToUtf8Bytes(new JsonObject
+    {
+        ["StatisticName"] = statistic,
+        ["StartPosition"] = 0,
+        ["MaxResultsCount"] = count,
+    });
+
     public static byte[] AroundPlayer(string statistic, int count) => JsonSerializer.SerializeToUtf8Bytes(new JsonObject
     {
         ["StatisticName"] = statistic,

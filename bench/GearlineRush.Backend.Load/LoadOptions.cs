@@ -1,3 +1,4 @@
+using System.Net;
 using System.Globalization;
 
 namespace GearlineRush.Backend.Load;
@@ -32,6 +33,15 @@ internal sealed class LoadOptions
     {
         var value = _values.TryGetValue(name, out var text) ? int.Parse(text, CultureInfo.InvariantCulture) : fallback;
         return value < min || value > max ? throw new ArgumentOutOfRangeException(name, $"--{name} must be {min}..{max}") : value;
+    }
+
+    /// <summary>The local address to connect from (--source), loopback only; null: the system's choice.</summary>
+    public IPAddress? LoopbackSource()
+    {
+        if (!_values.TryGetValue("source", out var text))
+            return null;
+        var source = IPAddress.Parse(text);
+        return IPAddress.IsLoopback(source) ? source : throw new ArgumentException("--source must be a loopback address");
     }
 
     /// <summary>The target server: loopback only, so a run can never load someone else's machine.</summary>

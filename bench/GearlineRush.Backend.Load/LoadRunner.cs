@@ -4,9 +4,10 @@ namespace GearlineRush.Backend.Load;
 
 /// <summary>
 /// Runs many concurrent clients against one request shape for a warm-up and then a measured
-/// phase (a fixed duration, or a fixed count of requests), timing each request.
+/// phase (a fixed duration, or a fixed count of requests), timing each request. With an interval,
+/// each client sends at most one request per interval (a paced client, as a game is).
 /// </summary>
-internal sealed class LoadRunner(HttpClient http, int concurrency, TimeSpan warmup, TimeSpan duration, long count)
+internal sealed class LoadRunner(HttpClient http, int concurrency, TimeSpan warmup, TimeSpan duration, long count, TimeSpan interval)
 {
     public async Task<LatencySummary> RunAsync(string name, Func<int, long, HttpRequestMessage> request)
     {
@@ -27,8 +28,15 @@ internal sealed class LoadRunner(HttpClient http, int concurrency, TimeSpan warm
         async Task WorkerAsync(int worker)
         {
             await Task.Yield();
+            var next = Stopwatch.GetTimestamp();
             while (clock.ElapsedTicks < deadline)
             {
+                if (interval > TimeSpan.Zero)
+                {
+                    next += (long)(interval.TotalSeconds * Stopwatch.Frequency);
+                    if (Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), next) is { Ticks: > 0 } wait)
+                        await Task.Delay(wait);
+                }
                 var sequence = Interlocked.Increment(ref issued);
                 if (sequence > limit)
                     break;

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 
 namespace GearlineRush.Backend.Load;
@@ -13,13 +14,18 @@ internal static class RunCommand
         var clients = options.Int("clients", 64, 1, 4096);
         var players = options.Int("players", 1000, 1, 1_000_000);
         var prefix = options.Text("id-prefix", "bench");
-        using var http = new HttpClient(new SocketsHttpHandler
+        var handler = new SocketsHttpHandler
         {
             MaxConnectionsPerServer = clients,
             PooledConnectionLifetime = Timeout.InfiniteTimeSpan,
             AutomaticDecompression = DecompressionMethods.None,
             UseProxy = false,
-        })
+            // The wallet login answers with a redirect to the game's own listener, which is not there.
+            AllowAutoRedirect = false,
+        };
+        if (options.LoopbackSource() is { } source)
+            handler.ConnectCallback = (context, ct) => ConnectFromAsync(source, context.DnsEndPoint, ct);
+        using var http = new HttpClient(handler)
         { BaseAddress = target, Timeout = TimeSpan.FromSeconds(30) };
         var game = new GameClient(http, options.Text("title", "GRUSH"));
         var ids = Enumerable.Range(0, players).Select(i => $"{prefix}-{i:D7}").ToArray();
@@ -28,7 +34,8 @@ internal static class RunCommand
             http, clients,
             TimeSpan.FromSeconds(options.Int("warmup", 3, 0, 120)),
             TimeSpan.FromSeconds(options.Int("seconds", 10, 0, 600)),
-            options.Int("count", 0, 0, 50_000_000) is var count and > 0 ? count : long.MaxValue);
+            options.Int("count", 0, 0, 50_000_000) is var count and > 0 ? count : long.MaxValue,
+            TimeSpan.FromMilliseconds(options.Int("interval-ms", 0, 0, 60_000)));
         var summary = await runner.RunAsync(scenario, request);
         Console.WriteLine(LatencySummary.Header);
         Console.WriteLine(summary);
@@ -40,6 +47,8 @@ internal static class RunCommand
     {
         if (scenario == "hello")
             return (_, _) => new HttpRequestMessage(HttpMethod.Get, "/bench/hello");
+        if (scenario == "flood")
+            return (_, n) => n % 2 == 0 ? Form("/wallet-service/v0/oauth2/authorize", WalletForms.Approve(n)) : Form("/wallet-service/v0/oauth2/token", WalletForms.Exchange(n));
         if (scenario == "login")
         {
             var bodies = ids.Select(game.LoginBody).ToArray();
@@ -53,6 +62,7 @@ internal static class RunCommand
         return scenario switch
         {
             "addPalor" => (_, n) => GameClient.Post("/Client/ExecuteCloudScript", AddPalor(), tickets[n % tickets.Length]),
+            "leaderboard" => Fixed("/Client/GetLeaderboard", GameClient.Leaderboard(options.Text("statistic", "PlayerScore"), options.Int("around", 10, 1, 100)), tickets),
             "getPoints" => Fixed("/Client/ExecuteCloudScript", GameClient.CloudScript("getPoints", null), tickets),
             "around" => Fixed(
                 "/Client/GetLeaderboardAroundPlayer",
@@ -60,6 +70,26 @@ internal static class RunCommand
                 tickets),
             _ => throw new ArgumentException($"unknown scenario '{scenario}'"),
         };
+    }
+
+    private static HttpRequestMessage Form(string path, string form) =>
+        new(HttpMethod.Post, path) { Content = new StringContent(form, System.Text.Encoding.ASCII, "application/x-www-form-urlencoded") };
+
+    /// <summary>Connections from one loopback address (127.0.0.2, ...): the service counts its limits per client address.</summary>
+    private static async ValueTask<Stream> ConnectFromAsync(IPAddress source, DnsEndPoint target, CancellationToken ct)
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            socket.Bind(new IPEndPoint(source, 0));
+            await socket.ConnectAsync(target, ct);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
 
     private static Func<int, long, HttpRequestMessage> Fixed(string path, byte[] body, string[] tickets) =>

@@ -67,9 +67,14 @@ public static class StandIns
         }
         var limiter = app.ServiceProvider.GetRequiredService<RequestRateLimiter>();
         var routes = app.MapGroup("").AddEndpointFilter(async (context, next) =>
-            limiter.TryAcquireForAddress(context.HttpContext.Connection.RemoteIpAddress)
-                ? await next(context)
-                : TooMany(context.HttpContext));
+        {
+            if (limiter.TryAcquireForAddress(context.HttpContext.Connection.RemoteIpAddress))
+            {
+                return await next(context);
+            }
+            await limiter.DelayRefusalAsync(context.HttpContext.RequestAborted);
+            return TooMany(context.HttpContext);
+        });
         routes.MapProbe();
         routes.MapWorldTime();
         routes.MapWalletService();

@@ -29,6 +29,7 @@ public static class AdminEndpoint
         // Counted before the key is compared: each request is a guess at the key.
         if (!limiter.TryAcquireAdminAttempt(http.Connection.RemoteIpAddress))
         {
+            await limiter.DelayRefusalAsync(http.RequestAborted);
             return Results.StatusCode(StatusCodes.Status429TooManyRequests);
         }
         if (!KeyMatches(http.Request.Headers[AdminOptions.KeyHeader].ToString(), settings.Key))

@@ -71,6 +71,10 @@ public static class ClientApiEndpoint
         catch (Exception exception) when (!http.Response.HasStarted)
         {
             result = Failure(http, exception, LogText.Escape(operation), playerId, api.Logger);
+            if (exception is ServiceErrorException { Error: var error } && error == ServiceErrors.RateLimitExceeded)
+            {
+                await api.Limiter.DelayRefusalAsync(http.RequestAborted);
+            }
         }
         await result.ExecuteAsync(http);
     }

@@ -26,6 +26,7 @@ public static partial class RealtimeDatabaseEndpoint
     {
         if (!limiter.TryAcquireForAddress(http.Connection.RemoteIpAddress))
         {
+            await limiter.DelayRefusalAsync(http.RequestAborted);
             return Failure(429, "Too many requests");
         }
         if (!file.EndsWith(".json", StringComparison.Ordinal) || !Tag().IsMatch(file[..^5]))

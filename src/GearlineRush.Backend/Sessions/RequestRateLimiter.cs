@@ -16,10 +16,11 @@ public sealed class RequestRateLimiter(IOptions<RateLimitOptions> options, TimeP
     private static readonly TimeSpan Minute = TimeSpan.FromMinutes(1);
 
     private readonly FixedWindowCounter? _perPlayer = Create(options.Value.PerPlayerPerMinute, Minute, time);
-    private readonly FixedWindowCounter? _perAddress = Create(options.Value.PerAddressPerMinute, Minute, time);
+    private readonly FixedWindowCounter? _perAddress = ShareOfMinute(options.Value.PerAddressPerMinute, options.Value.AddressWindowSeconds, time);
     private readonly FixedWindowCounter? _accountsPerAddress = Create(options.Value.AccountsPerAddressPerHour, TimeSpan.FromHours(1), time);
     private readonly FixedWindowCounter? _accounts = Create(options.Value.AccountsPerMinute, Minute, time);
     private readonly FixedWindowCounter? _admin = Create(options.Value.AdminPerAddressPerMinute, Minute, time);
+    private readonly TimeSpan _refusalDelay = TimeSpan.FromMilliseconds(Math.Max(0, options.Value.RefusalDelayMilliseconds));
 
     public bool TryAcquireForPlayer(string playerId) => _perPlayer?.TryAcquire(playerId) ?? true;
 
@@ -30,6 +31,23 @@ public sealed class RequestRateLimiter(IOptions<RateLimitOptions> options, TimeP
         (_accountsPerAddress?.TryAcquire(AddressKey(address)) ?? true) && (_accounts?.TryAcquire(EveryAddress) ?? true);
 
     public bool TryAcquireAdminAttempt(IPAddress? address) => _admin?.TryAcquire(AddressKey(address)) ?? true;
+
+    /// <summary>Waits out the refusal delay before a 429 is sent (less when the client goes away).</summary>
+    public async Task DelayRefusalAsync(CancellationToken cancellationToken)
+    {
+        if (_refusalDelay <= TimeSpan.Zero)
+        {
+            return;
+        }
+        try
+        {
+            await Task.Delay(_refusalDelay, time, cancellationToken);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client left: the answer goes nowhere either way.
+        }
+    }
 
     /// <summary>The key a client address is counted under: an IPv4 address (also one mapped into IPv6) as it is, an IPv6 address by its /64.</summary>
     public static string AddressKey(IPAddress? address)
@@ -50,6 +68,12 @@ public sealed class RequestRateLimiter(IOptions<RateLimitOptions> options, TimeP
         address.TryWriteBytes(bytes, out _);
         bytes[8..].Clear();
         return new IPAddress(bytes).ToString() + "/64";
+    }
+
+    private static FixedWindowCounter? ShareOfMinute(int perMinute, int windowSeconds, TimeProvider time)
+    {
+        var seconds = Math.Clamp(windowSeconds, 1, 60);
+        return Create((int)Math.Ceiling(perMinute * (seconds / 60.0)), TimeSpan.FromSeconds(seconds), time);
     }
 
     private static FixedWindowCounter? Create(int limit, TimeSpan window, TimeProvider time) =>

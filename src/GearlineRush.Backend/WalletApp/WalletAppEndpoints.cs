@@ -33,9 +33,8 @@ public static class WalletAppEndpoints
 
     private static async Task<IResult> DecideAsync(HttpContext context, IOptions<WalletAppOptions> options)
     {
-        if (!context.Request.HasFormContentType)
+        if (await SentForm.ReadAsync(context) is not { } form)
             return HtmlPage.Render(context, "Wallet", HtmlPage.Error("The form was not sent."), StatusCodes.Status400BadRequest);
-        var form = await context.Request.ReadFormAsync(context.RequestAborted);
         var request = WithdrawRequest.From(name => form[name]);
         if (Refusal(context, request, options.Value) is { } refusal)
             return refusal;

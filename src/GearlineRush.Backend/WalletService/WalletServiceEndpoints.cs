@@ -29,9 +29,8 @@ public static class WalletServiceEndpoints
 
     private static async Task<IResult> DecideAsync(HttpContext context, WalletAuthority authority)
     {
-        if (!context.Request.HasFormContentType)
+        if (await SentForm.ReadAsync(context) is not { } form)
             return LoginPage.Refused(context, "The sign-in form was not sent.");
-        var form = await context.Request.ReadFormAsync(context.RequestAborted);
         var request = AuthorizationRequest.From(name => form[name]);
         var check = authority.Check(request);
         if (!check.IsValid)
@@ -66,9 +65,8 @@ public static class WalletServiceEndpoints
     {
         context.Response.Headers.CacheControl = "no-store";
         context.Response.Headers.Pragma = "no-cache";
-        if (!context.Request.HasFormContentType)
+        if (await SentForm.ReadAsync(context) is not { } form)
             return OAuthFailure(new OAuthError("invalid_request", "The request must be form-urlencoded."));
-        var form = await context.Request.ReadFormAsync(context.RequestAborted);
         string? clientId = form["client_id"];
         if (!tokens.IsClient(clientId, form["client_secret"]))
             return Results.Json(new OAuthError("invalid_client"), JsonSerializerOptions.Web, statusCode: StatusCodes.Status401Unauthorized);

@@ -77,13 +77,17 @@ public sealed class HeadlessRunner
     }
 
     /// <summary>
-    /// The start-up scene reads its files and asks the network off the main thread; while it
-    /// waits for them frames keep the wall clock's pace, so a short run still reaches the game.
+    /// The start-up scene reads its files and asks the network off the main thread, and its probe
+    /// waits for an embedded service to come up; while it waits frames keep the wall clock's pace,
+    /// so a short run still reaches the game, and finds the service.
     /// </summary>
     private void PaceWhileStartingUp(World world)
     {
-        if (!_options.Realtime && world.Scenes.activeScene.name == GameScenes.StartupSceneName
-            && world.Services.GetOrDefault<GameHttpClient>() is { PendingCount: > 0 })
+        if (_options.Realtime || world.Scenes.activeScene.name != GameScenes.StartupSceneName)
+            return;
+        var waiting = world.Services.GetOrDefault<GameHttpClient>() is { PendingCount: > 0 }
+            || world.Services.GetOrDefault<ServiceAddresses>() is { IsStarting: true };
+        if (waiting)
             Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
     }
 

@@ -39,7 +39,10 @@ public sealed class GameStart : IDisposable
         var choice = BackendChoice.Resolve(options.Backend, headless);
         Backend = BackendLink.Open(world, choice, OutsideAddresses.Resolve(options), _platform.DataFolder.Path, _platform.Log);
         EmbeddedBackend = choice.Mode == BackendMode.Embedded ? Backend.Embedded : null;
-        _ads = options.NoAds ? null : DemoAdMediationSdk.Install(world, AdSdkSettings.FromEnvironment(), _platform.Log);
+        MoneyOutSettings.Install(world);
+        // The demo network is online as the start-up probe found the device (offline until it has answered).
+        var demoNetwork = new DemoAdOptions { IsOnline = static () => PluginManager.Instance?.isInternetAvailable == true };
+        _ads = options.NoAds ? null : DemoAdMediationSdk.Install(world, AdSdkSettings.FromEnvironment(), _platform.Log, demoNetwork);
         world.Services.Set(new AdShowOptions(AppOpenAd: !options.NoAppOpen));
         GameScenes.Register(world.Scenes);
         world.Scenes.LoadScene(0);

@@ -28,9 +28,10 @@ internal sealed class UiDamage
     /// <summary>
     /// Compares the items (with the window bounds they paint, and whether each is laid from a
     /// picture) to the ones remembered, finds the
-    /// damaged areas and remembers the new items. Returns whether anything is damaged.
+    /// damaged areas and remembers the new items; <paramref name="extra"/> is damaged too (where a
+    /// caret blinked). Returns whether anything is damaged.
     /// </summary>
-    public bool Compare(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, IReadOnlyList<int> partOf, int width, int height)
+    public bool Compare(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, IReadOnlyList<int> partOf, int width, int height, Rectangle? extra = null)
     {
         _areas.Reset(width, height);
         _damaged = false;
@@ -41,6 +42,8 @@ internal sealed class UiDamage
             CompareInPlace();
         else
             CompareReordered();
+        if (extra is { } caret)
+            Damage(caret);
         _drawn.Clear();
         _drawn.AddRange(_fresh);
         _areas.Close();

@@ -31,6 +31,7 @@ internal sealed class UiLayer : IDisposable
     private readonly UiRegions _regions = new();
     private RenderTexture2D _target;
     private (UIInputField? Field, bool Caret, int Position) _drawnFocus;
+    private Rectangle _drawnCaretBounds;
     private (int Width, int Height) _plannedSize;
     private bool _valid;
 
@@ -43,7 +44,14 @@ internal sealed class UiLayer : IDisposable
     public UiRedraw Plan(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, IReadOnlyList<int> partOf, UIInputField? focus, int width, int height)
     {
         var focusState = (focus, focus?.caretVisible ?? false, focus?.caretPosition ?? 0);
-        var whole = !_valid || _plannedSize != (width, height) || focusState != _drawnFocus;
+        // The caret of the same field blinking or moving damages only where the field's text
+        // paints (its bounds take the caret in while it is edited); another field taking the
+        // keyboard, or none, redraws the whole layer.
+        var caretMoved = focusState != _drawnFocus;
+        var whole = !_valid || _plannedSize != (width, height) || (caretMoved && !ReferenceEquals(focus, _drawnFocus.Field));
+        var caretBounds = FieldTextBounds(items, bounds, focus);
+        Rectangle? caretArea = caretMoved ? UiClip.Union(_drawnCaretBounds, caretBounds) : null;
+        _drawnCaretBounds = caretBounds;
         _drawnFocus = focusState;
         _plannedSize = (width, height);
         if (whole)
@@ -51,9 +59,21 @@ internal sealed class UiLayer : IDisposable
             _damage.Remember(items, bounds, partOf);
             return UiRedraw.Whole;
         }
-        if (!_damage.Compare(items, bounds, partOf, width, height))
+        if (!_damage.Compare(items, bounds, partOf, width, height, caretArea))
             return UiRedraw.None;
         return _damage.Coverage > FullRedrawCoverage ? UiRedraw.Whole : UiRedraw.Areas;
+    }
+
+    private static Rectangle FieldTextBounds(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, UIInputField? focus)
+    {
+        if (focus?.textComponent is not { } text)
+            return default;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (ReferenceEquals(items[i].graphic, text))
+                return bounds[i];
+        }
+        return default;
     }
 
     /// <summary>

@@ -20,6 +20,18 @@ internal sealed partial class UiRenderer
         return Contains(painted, width, height) && Contains(new Rectangle(item.clip.x, item.clip.y, item.clip.width, item.clip.height), width, height);
     }
 
+    /// <summary>Whether an item the draw paints covers the whole window opaque.</summary>
+    private bool CoveredWhole(IReadOnlyList<UIDrawItem> items, int width, int height)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            var bounds = _bounds[i];
+            if (bounds.Width > 0f && bounds.Height > 0f && Covers(items[i], width, height))
+                return true;
+        }
+        return false;
+    }
+
     private static bool Contains(Rectangle r, int width, int height) =>
         r.X <= 0f && r.Y <= 0f && r.X + r.Width >= width && r.Y + r.Height >= height;
 }

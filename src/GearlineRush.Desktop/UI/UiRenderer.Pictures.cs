@@ -73,7 +73,7 @@ internal sealed partial class UiRenderer
             var bounds = Measure(item, null);
             _atRest.Add((item, bounds));
             if (bounds.Width > 0f && bounds.Height > 0f)
-                union = union.Width > 0f ? Union(union, bounds) : bounds;
+                union = union.Width > 0f ? UiClip.Union(union, bounds) : bounds;
         }
         picture.RestScreen = part.RestScreen;
         var left = MathF.Floor(union.X);

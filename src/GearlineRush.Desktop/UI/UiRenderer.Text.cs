@@ -19,7 +19,7 @@ internal sealed partial class UiRenderer
         var layout = LayoutFor(text, box, frame.ScaleY);
         if (text.text.Length == 0 && !IsEditing(text, focus))
             return default;
-        return layout.Lines.Count == 0 ? box : Union(box, GlyphUnion(text, layout, box, frame));
+        return layout.Lines.Count == 0 ? box : UiClip.Union(box, GlyphUnion(text, layout, box, frame));
     }
 
     private void DrawText(UIText text, UIDrawItem item, ItemFrame frame, UIInputField? focus)
@@ -116,7 +116,7 @@ internal sealed partial class UiRenderer
         {
             var at = LineOrigin(text, layout, box, i);
             var area = GlyphArea(at.X, at.Y, layout.Lines[i].Width, layout.PixelSize, outline);
-            union = i == 0 ? area : Union(union, area);
+            union = i == 0 ? area : UiClip.Union(union, area);
         }
         return union;
     }
@@ -138,13 +138,6 @@ internal sealed partial class UiRenderer
     {
         var reach = outline + px * 0.35f;
         return new Rectangle(x - reach, y - reach, width + reach * 2f, px + reach * 2f);
-    }
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        var x = MathF.Min(a.X, b.X);
-        var y = MathF.Min(a.Y, b.Y);
-        return new Rectangle(x, y, MathF.Max(a.X + a.Width, b.X + b.Width) - x, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y);
     }
 
     /// <summary>Copies of the glyphs offset round a circle; a thin outline needs fewer of them.</summary>

@@ -69,7 +69,12 @@ internal sealed partial class UiRenderer : IDisposable
             RenderTextPictures(items, focus, null);
         else
             RedrawLayer(items, focus, _layer.Stale ? UiRedraw.Whole : redraw, width, height);
-        drawBelow?.Invoke(width, height);
+        // A screen that paints the whole window opaque (the rewards hub, the loading screen) hides
+        // the scene: drawing it would only be painted over.
+        if (CoveredWhole(items, width, height))
+            Raylib.ClearBackground(Color.Black);
+        else
+            drawBelow?.Invoke(width, height);
         if (direct)
             DrawDirect(items, focus);
         else

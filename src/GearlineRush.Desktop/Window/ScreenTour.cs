@@ -12,7 +12,7 @@ namespace GearlineRush.Desktop.Window;
 /// per screen into the folder. The tournament shows every view the player's state allows: an
 /// entry-fee view is paid from, so the board follows.
 /// </summary>
-internal sealed class ScreenTour
+internal sealed partial class ScreenTour
 {
     public const double AnswerTimeoutSeconds = 20;
     public const float SettleSeconds = 0.9f;
@@ -54,9 +54,12 @@ internal sealed class ScreenTour
         Hub(screens);
         Boards(screens);
         Tournament(screens);
+        MoneyOut(screens);
         Shot("rewards-follow-and-win", () => screens.FollowAndWin.SetActive(true), () => true, () => screens.FollowAndWin.SetActive(false));
         Shot("rewards-no-connection", () =>
         {
+            // The watchdog would take the notice down at its next good probe: it rests for the picture.
+            screens.Watchdog.sceneObject.SetActive(false);
             screens.Hub.SetActive(false);
             screens.NoConnection.SetActive(true);
         }, () => true, () => screens.NoConnection.SetActive(false));
@@ -74,7 +77,10 @@ internal sealed class ScreenTour
         {
             screens.NamePanel.SetActive(true);
             if (Controller.UserNameField is { } field)
+            {
                 field.text = name;
+                field.caretPosition = name.Length;
+            }
         }, () => true, () =>
         {
             if (named)
@@ -93,7 +99,7 @@ internal sealed class ScreenTour
     {
         screens.TournamentBoard.leaderboardTutorial?.SetActive(false);
         Shot("rewards-hub", () => screens.Hub.SetActive(true), () => Controller.loding_canva is not { activeSelf: true } && fetchBalance.instance?.LeaderboardTimerBtn is { activeSelf: true }, null);
-        Shot("rewards-toast", () => Toast.Instance?.ShowAndroidToastMessage(TournamentButton.ComingSoonText, 0), () => true,
+        Shot("rewards-toast", () => Toast.Instance?.ShowAndroidToastMessage(RewardsScreensSceneData.CopiedText, 0), () => true,
             () => Toast.Instance?.ToastUIController?.toastUI?.sceneObject.SetActive(false), settle: 0.5f);
     }
 

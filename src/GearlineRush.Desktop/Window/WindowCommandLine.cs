@@ -15,6 +15,8 @@ public static class WindowCommandLine
             (o, v) => o with { Window = o.Window with { BenchFrames = CommandLineValues.Count("--bench-frames", v) } }),
         CommandLineOption.WithValue("--bench-log", "FILE", "with --bench-frames: write each timed frame (ms; UI redrawn: 0 no, 1 in part, 2 wholly; world step ms) to FILE as CSV",
             (o, v) => o with { Window = o.Window with { BenchLogPath = CommandLineValues.Path("--bench-log", v) } }),
+        CommandLineOption.WithValue("--bench-board", "N", "with --bench-frames: time the rewards hub with a tournament board of N rows scrolling",
+            (o, v) => o with { Window = o.Window with { BenchBoardRows = CommandLineValues.Count("--bench-board", v) } }),
         CommandLineOption.Flag("--startup-report", "print the times from process start to the start panel on screen as one JSON line, then exit",
             o => o with { Window = o.Window with { StartupReport = true } }),
         CommandLineOption.WithValue("--login-report", "WHEN", "time the rewards login with vsync off and print one JSON line, then exit: at startup as the game does it, or settled (held until the start panel has been uncovered for a second)",

@@ -87,6 +87,7 @@ public sealed partial class WindowHost : IDisposable
         _world.Services.Set<IClipboard>(clipboard);
         _world.Services.Set<IBrowser>(new SystemBrowser());
         _world.Services.Set<IMailClient>(new SystemMailClient());
+        _world.Services.Set<IWindowFront>(new RaylibWindowFront());
         _world.Services.Set<IScreenshot>(_screenshot);
         _world.Services.Set<IAudioBackend>(_audio);
         _world.Services.Set<IImageDecoder>(new RaylibImageDecoder());
@@ -173,8 +174,15 @@ public sealed partial class WindowHost : IDisposable
 
     private int RunBenchmark()
     {
-        for (var i = 0; i < BenchWarmupFrames; i++)
+        var board = _options.BenchBoardRows > 0 ? new BoardScrollBench(_world, _options.BenchBoardRows) : null;
+        // The board's screens exist once the start-up scene has handed over to the game scene.
+        for (var i = 0; board is not null && !board.TrySetUp() && i < 3600 && !ShouldClose; i++)
             Frame(FixedFrameSeconds);
+        for (var i = 0; i < BenchWarmupFrames; i++)
+        {
+            board?.Step(FixedFrameSeconds);
+            Frame(FixedFrameSeconds);
+        }
         var times = new FrameTimes(_options.BenchFrames);
         _stepTimes = new FrameTimes(_options.BenchFrames);
         var (redrawsBefore, wholeBefore) = (_ui!.LayerRedraws, _ui.WholeRedraws);
@@ -183,11 +191,12 @@ public sealed partial class WindowHost : IDisposable
         {
             times.BeginFrame();
             var (redraws, whole) = (_ui.LayerRedraws, _ui.WholeRedraws);
+            board?.Step(FixedFrameSeconds);
             Frame(FixedFrameSeconds);
             times.EndFrame((byte)(_ui.WholeRedraws != whole ? 2 : _ui.LayerRedraws != redraws ? 1 : 0));
             triangles += _scene!.Triangles;
         }
-        var scene = _options.Empty ? "empty" : _options.BenchHeavy ? "heavy" : _options.Demo ? "demo" : "game";
+        var scene = _options.Empty ? "empty" : _options.BenchHeavy ? "heavy" : _options.Demo ? "demo" : board is not null ? "board" : "game";
         Console.WriteLine(times.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), scene, _scene!.DrawCalls, triangles / (double)Math.Max(1, times.Count), _ui.ItemsDrawn, (_ui.LayerRedraws - redrawsBefore, _ui.WholeRedraws - wholeBefore), _stepTimes));
         if (_options.BenchLogPath is { } log)
             times.WriteLog(log, _stepTimes);
@@ -238,7 +247,7 @@ public sealed partial class WindowHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
         Screen.Of(_world).SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var focused = Raylib.IsWindowFocused();
+        var focused = _options.Unattended || Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;

@@ -24,6 +24,9 @@ public sealed record WindowOptions
     /// <summary>Print the times from process start to the start panel on screen as one JSON line, then exit.</summary>
     public bool StartupReport { get; init; }
 
+    /// <summary>With <see cref="BenchFrames"/>: time the hub with a board of this many rows scrolling (0: the game as it runs).</summary>
+    public int BenchBoardRows { get; init; }
+
     /// <summary>Time the rewards login with vsync off (its frames, the way from the start panel to the balances) and print one JSON line.</summary>
     public LoginReportTiming? LoginReport { get; init; }
 
@@ -50,6 +53,12 @@ public sealed record WindowOptions
 
     /// <summary>Rasteriser threads of the software renderer (llvmpipe); none: the environment's LP_NUM_THREADS, else two thirds of the cores.</summary>
     public int? RasterThreads { get; init; }
+
+    /// <summary>
+    /// A bot plays (`--autoplay`): nobody leaves the window, so another window taking the focus
+    /// (a test's, a benchmark's) neither pauses the run nor counts as the player leaving.
+    /// </summary>
+    public bool Unattended { get; init; }
 
     public bool VSync => BenchFrames <= 0 && LoginReport is null;
 }

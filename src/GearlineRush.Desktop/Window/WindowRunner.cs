@@ -16,6 +16,7 @@ public static class WindowRunner
     public static int Run(DesktopOptions options)
     {
         var window = options.Frames is { } frames ? options.Window with { Frames = frames } : options.Window;
+        window = window with { Unattended = options.Autoplay is not null };
         if (window.ExportSoundsFolder is { } folder)
         {
             WavWriter.ExportAll(folder, SoundLibrary.CreateAll());

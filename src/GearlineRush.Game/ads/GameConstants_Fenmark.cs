@@ -25,16 +25,11 @@ public static class GameConstants_Fenmark
     static GameConstants_Fenmark() => SharedInstances.Register(static () => _localGameDataPath = null);
 
     /// <summary>The persistent data folder of the running world.</summary>
-    public static string PersistentDataPath => DataFolderOfCurrentWorld().Path;
+    public static string PersistentDataPath => DataFolder.OfCurrentWorld("The ad layer's data path").Path;
 
     /// <summary>The ad layer's data file, computed once per run before its first use.</summary>
     public static string LocalGameDataPath => _localGameDataPath ??= PersistentDataPath + "/" + GameDataFileName;
 
     /// <summary>The publisher's time endpoint as the host resolved it; none while no address is known.</summary>
     public static Uri? DATE_TIME_URL => World.Current?.Services.GetOrDefault<ServiceAddresses>()?.PublisherTimeAddress;
-
-    // Never the user's folder by default: a world without platform services (a test) would touch the player's files.
-    private static DataFolder DataFolderOfCurrentWorld() =>
-        World.Current?.Services.GetOrDefault<DataFolder>()
-        ?? throw new InvalidOperationException("The ad layer's data path needs the current world's DataFolder service; install the platform services first.");
 }

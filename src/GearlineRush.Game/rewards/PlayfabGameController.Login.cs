@@ -63,7 +63,7 @@ public sealed partial class PlayfabGameController
     /// </summary>
     public void RetryLogin()
     {
-        if (IsLoggedIn || _loginInFlight || Client is null)
+        if (IsLoggedIn || IsLoginUnderWay || Client is null)
             return;
         Log.Info("Retrying the login to PlayFab.");
         Login();

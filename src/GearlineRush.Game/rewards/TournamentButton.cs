@@ -1,14 +1,11 @@
-using GearlineRush.Game.Social;
 using GearlineRush.Platform.Logging;
 using GearlineRush.Platform.Storage;
 
 namespace GearlineRush.Game.Rewards;
 
-/// <summary>What the hub's buttons share: the tournament button's tutorial step, and the notice of panels still to come.</summary>
+/// <summary>What the hub's tournament buttons share: the tutorial step before the tournament opens.</summary>
 public static class TournamentButton
 {
-    public const string ComingSoonText = "Coming soon!";
-
     /// <summary>
     /// While the tutorial overlay was shown once (key 1) the press shows it again and moves the key
     /// on, without opening the tournament; otherwise it opens the weekly tournament.
@@ -24,7 +21,4 @@ public static class TournamentButton
         }
         PlayfabGameController.Instance?.ShowTournament("weekly");
     }
-
-    /// <summary>A button whose panel is not in the game yet says so.</summary>
-    public static void ComingSoon() => Toast.Instance?.ShowAndroidToastMessage(ComingSoonText, 0);
 }

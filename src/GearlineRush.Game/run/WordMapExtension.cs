@@ -15,13 +15,5 @@ public static class WordMapExtension
 
     static WordMapExtension() => SharedInstances.Register(static () => _path = null);
 
-    public static string path => _path ??= DataFolderOfCurrentWorld().Path + "/" + FileName;
-
-    /// <summary>
-    /// No silent fallback to the user's folder: a world set up without the platform services (a
-    /// test, say) would otherwise read and write the player's real save.
-    /// </summary>
-    private static DataFolder DataFolderOfCurrentWorld() =>
-        World.Current?.Services.GetOrDefault<DataFolder>()
-        ?? throw new InvalidOperationException("The save path needs the current world's DataFolder service; install the platform services first.");
+    public static string path => _path ??= DataFolder.OfCurrentWorld("The save path").Path + "/" + FileName;
 }

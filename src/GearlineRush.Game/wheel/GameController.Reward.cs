@@ -40,7 +40,7 @@ public sealed partial class GameController
     /// <summary>Claims after a rewarded ad: the ad is shown and the prize paid at once, without waiting for the ad to end.</summary>
     public void CallRewardedAd()
     {
-        if (!IsClaimPending || WheelServices.Ads is not { } ads || !ads.IsRewardedAdReady(rewardedAdUnitId))
+        if (!IsClaimPending || Ads is not { } ads || !ads.IsRewardedAdReady(rewardedAdUnitId))
             return;
         ads.ShowRewardedAd();
         DoubleReward();
@@ -55,7 +55,7 @@ public sealed partial class GameController
 
     public void InitializeRewardedAds()
     {
-        if (WheelServices.Ads is not { } ads)
+        if (Ads is not { } ads)
             return;
         ads.RewardedAdChanged -= OnRewardedAdChanged;
         ads.RewardedAdChanged += OnRewardedAdChanged;
@@ -101,11 +101,11 @@ public sealed partial class GameController
                 break;
             case RewardedAdEvent.LoadFailed:
                 retryAttempt++;
-                Schedule(() => WheelServices.Ads?.LoadRewardedAd(adUnitId), RetryDelaySeconds(retryAttempt));
+                Schedule(() => Ads?.LoadRewardedAd(adUnitId), RetryDelaySeconds(retryAttempt));
                 break;
             case RewardedAdEvent.DisplayFailed:
             case RewardedAdEvent.Hidden:
-                WheelServices.Ads?.LoadRewardedAd(adUnitId);
+                Ads?.LoadRewardedAd(adUnitId);
                 break;
             case RewardedAdEvent.Clicked:
                 PlatformLog.Info("clciked");

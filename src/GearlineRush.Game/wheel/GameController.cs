@@ -21,10 +21,10 @@ public sealed partial class GameController : Component
     /// <summary>The wheel's rewarded ad unit (16 hexadecimal characters; a setting).</summary>
     public string adUnitId = "5f1c2e9a7b3d4c60";
 
-    /// <summary>The ad-mediation SDK's key (a setting).</summary>
+    /// <summary>The ad-mediation SDK's key (a setting); empty leaves the key the SDK was set up with.</summary>
     public string sdkKey = "";
 
-    /// <summary>The shared rewarded ad unit that the demo ad controller shows (a setting).</summary>
+    /// <summary>The shared rewarded ad unit that the demo ad controller shows (a setting; empty: the SDK settings').</summary>
     public string rewardedAdUnitId = "";
 
     public PieceFeatures[] PiecesOfWheel = [];
@@ -68,8 +68,13 @@ public sealed partial class GameController : Component
     /// </summary>
     public bool IsClaimPending { get; private set; }
 
+    /// <summary>The rewarded ads: a replacement set for tests, else the world's ad-mediation SDK.</summary>
+    private IRewardedAds? Ads => WheelServices.Ads ?? SdkRewardedAds.For(world);
+
     public override void OnCreate()
     {
+        if (string.IsNullOrEmpty(rewardedAdUnitId))
+            rewardedAdUnitId = SdkRewardedAds.SharedUnit(world);
         instance ??= this;
         previousGold = totalGold;
         if (turnCostText is not null)
@@ -79,15 +84,15 @@ public sealed partial class GameController : Component
 
     public override void OnStart()
     {
-        WheelServices.Ads?.SetSdkKey(sdkKey);
-        WheelServices.Ads?.LoadRewardedAd(adUnitId);
+        Ads?.SetSdkKey(sdkKey);
+        Ads?.LoadRewardedAd(adUnitId);
     }
 
     public override void OnDestroyed()
     {
         if (instance == this)
             instance = null;
-        if (WheelServices.Ads is { } ads)
+        if (Ads is { } ads)
             ads.RewardedAdChanged -= OnRewardedAdChanged;
     }
 

@@ -7,6 +7,7 @@ public sealed record AdInfo(string AdUnitId, AdFormat Format, string NetworkName
 public sealed record AdError(int Code, string Message)
 {
     public const int NoFill = 204;
+    public const int NoNetwork = -1009;
     public const int NotReady = -24;
     public const int AlreadyShowing = -23;
     public const int NotInitialized = -5;

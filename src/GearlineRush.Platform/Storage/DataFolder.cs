@@ -47,6 +47,15 @@ public sealed class DataFolder
         return System.IO.Path.Combine(root, ApplicationFolderName);
     }
 
+    /// <summary>
+    /// The current world's data folder. No silent fallback to the user's folder: a world set up
+    /// without the platform services (a test, say) would otherwise read and write the player's files.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No world is current, or it has no data folder; <paramref name="neededFor"/> says what asked.</exception>
+    public static DataFolder OfCurrentWorld(string neededFor) =>
+        Scene.World.Current?.Services.GetOrDefault<DataFolder>()
+        ?? throw new InvalidOperationException($"{neededFor} needs the current world's DataFolder service; install the platform services first.");
+
     /// <summary>A file directly in the folder, joined with "/" as the game's paths are.</summary>
     public string FilePath(string fileName) => Path + "/" + fileName;
 }

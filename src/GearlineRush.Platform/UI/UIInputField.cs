@@ -29,6 +29,9 @@ public sealed partial class UIInputField : Component, IPointerHandler
 
     public bool interactable { get; set; } = true;
 
+    /// <summary>Takes the keyboard whenever it is shown (the one field of a dialog), so the player can type at once.</summary>
+    public bool focusOnEnable { get; set; }
+
     /// <summary>Where typing goes: 0 before the first character .. text length after the last.</summary>
     public int caretPosition
     {
@@ -91,6 +94,12 @@ public sealed partial class UIInputField : Component, IPointerHandler
     public void OnPointerClick(PointerEvent e) => Focus();
 
     public override void OnStart() => Present();
+
+    public override void OnEnabled()
+    {
+        if (focusOnEnable)
+            Focus();
+    }
 
     public override void OnDisabled() => EndEdit();
 

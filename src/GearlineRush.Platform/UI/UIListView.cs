@@ -9,7 +9,8 @@ namespace GearlineRush.Platform.UI;
 /// <see cref="overscan"/> rows of the viewport, then keeps it. Rows sit at fixed slots
 /// (<see cref="UIRowTemplate.rowHeight"/> plus <see cref="spacing"/>) under the scroll list's
 /// content, whose height it sets to hold them all, so the scroll range is right before any row
-/// below the fold exists. A board of hundreds of entries costs only the rows the player scrolls to.
+/// below the fold exists. A built row that leaves the viewport and its overscan is switched off
+/// until it comes back, so a board of hundreds of entries costs each frame only the rows in view.
 /// </summary>
 public sealed class UIListView : Component
 {
@@ -98,6 +99,15 @@ public sealed class UIListView : Component
             if (!_rows.ContainsKey(i))
             {
                 _rows[i] = Build(i, content.transform);
+            }
+        }
+        // Rows scrolled well out of view stay built but leave the frame's UI walk and drawing.
+        foreach (var (index, row) in _rows)
+        {
+            var shown = index >= first && index <= last;
+            if (row.activeSelf != shown)
+            {
+                row.SetActive(shown);
             }
         }
     }

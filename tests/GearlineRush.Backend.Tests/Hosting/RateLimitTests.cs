@@ -32,7 +32,11 @@ public sealed class RateLimitTests
     [Fact]
     public async Task Calls_past_the_per_address_limit_get_429()
     {
-        await using var host = await BackendHost.StartAsync("sqlite", new Dictionary<string, string?> { ["RateLimits:PerAddressPerMinute"] = "3" });
+        await using var host = await BackendHost.StartAsync("sqlite", new Dictionary<string, string?>
+        {
+            ["RateLimits:PerAddressPerMinute"] = "3",
+            ["RateLimits:AddressWindowSeconds"] = "60",
+        });
         var client = host.Client();
         var answers = new List<ApiAnswer>();
         for (var i = 0; i < 4; i++)
@@ -63,7 +67,11 @@ public sealed class RateLimitTests
     [InlineData("AccountsPerMinute", 4, true, "10.0.0.1 10.0.0.2 10.0.0.3 10.0.0.4 10.0.0.5", "200 200 200 429 429")]
     public async Task Limits_hold_per_address_block_and_for_account_creation(string setting, int limit, bool newAccounts, string addresses, string statuses)
     {
-        await using var host = await BackendHost.StartAsync("sqlite", new Dictionary<string, string?> { ["RateLimits:" + setting] = limit.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        await using var host = await BackendHost.StartAsync("sqlite", new Dictionary<string, string?>
+        {
+            ["RateLimits:" + setting] = limit.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["RateLimits:AddressWindowSeconds"] = "60",
+        });
         var existing = await host.Client().LoginAsync();
         var answers = new List<int>();
         foreach (var address in addresses.Split(' '))
@@ -77,6 +85,33 @@ public sealed class RateLimitTests
             host.Clock.Advance(TimeSpan.FromHours(1));
             Assert.Equal(200, await FromAddress.LoginAsync(host.Server, addresses.Split(' ')[0], "device-" + Guid.NewGuid().ToString("N")));
         }
+    }
+
+    [Fact]
+    public async Task The_address_limit_is_spread_over_short_windows()
+    {
+        await using var host = await BackendHost.StartAsync("sqlite", new Dictionary<string, string?>
+        {
+            ["RateLimits:PerAddressPerMinute"] = "60",
+            ["RateLimits:AddressWindowSeconds"] = "6",
+        });
+        var player = await host.Client().LoginAsync();
+        async Task<string> BurstAsync(int count)
+        {
+            var statuses = new List<int>();
+            for (var i = 0; i < count; i++)
+            {
+                statuses.Add(await FromAddress.LoginAsync(host.Server, "10.0.0.5", player.CustomId));
+            }
+            return string.Join(' ', statuses);
+        }
+
+        var first = await BurstAsync(7);
+        host.Clock.Advance(TimeSpan.FromSeconds(6));
+        var next = await BurstAsync(7);
+
+        Assert.Equal("200 200 200 200 200 200 429", first);
+        Assert.Equal("200 200 200 200 200 200 429", next);
     }
 
     [Fact]
@@ -101,5 +136,26 @@ public sealed class RateLimitTests
         Assert.Equal(429, right);
         Assert.Equal(200, elsewhere);
         Assert.Equal(200, later);
+    }
+
+    [Fact]
+    public async Task A_refusal_is_held_back_so_a_flooding_client_slows_down()
+    {
+        await using var host = await BackendHost.StartAsync("sqlite", new Dictionary<string, string?>
+        {
+            ["RateLimits:PerAddressPerMinute"] = "1",
+            ["RateLimits:RefusalDelayMilliseconds"] = "1000",
+        });
+        Assert.Equal(200, await FromAddress.LoginAsync(host.Server, "10.0.0.9", "device-paced-1"));
+
+        var refused = FromAddress.LoginAsync(host.Server, "10.0.0.9", "device-paced-1");
+        await Task.Delay(300);
+        Assert.False(refused.IsCompleted);
+        for (var step = 0; step < 50 && !refused.IsCompleted; step++)
+        {
+            host.Clock.Advance(TimeSpan.FromMilliseconds(500));
+            await Task.WhenAny(refused, Task.Delay(100));
+        }
+        Assert.Equal(429, await refused);
     }
 }

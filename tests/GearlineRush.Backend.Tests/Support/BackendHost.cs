@@ -75,6 +75,7 @@ public sealed class BackendHost : IAsyncDisposable
                 ["RateLimits:PerAddressPerMinute"] = "0",
                 ["RateLimits:AccountsPerAddressPerHour"] = "0",
                 ["RateLimits:AccountsPerMinute"] = "0",
+                ["RateLimits:RefusalDelayMilliseconds"] = "0",
                 ["Economy:SettlementIntervalSeconds"] = "0",
                 ["WalletService:BaseAddress"] = "http://localhost/wallet-service",
             });

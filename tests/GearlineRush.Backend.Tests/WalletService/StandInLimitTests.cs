@@ -22,7 +22,12 @@ public sealed class StandInLimitTests
     [InlineData("POST", "/wallet-app/withdraw")]
     public async Task Stand_in_routes_count_against_the_client_address_limit(string method, string path)
     {
-        await using var host = await StandInHost.StartAsync(new Dictionary<string, string?> { ["RateLimits:PerAddressPerMinute"] = "2" });
+        await using var host = await StandInHost.StartAsync(new Dictionary<string, string?>
+        {
+            ["RateLimits:PerAddressPerMinute"] = "2",
+            ["RateLimits:AddressWindowSeconds"] = "60",
+            ["RateLimits:RefusalDelayMilliseconds"] = "0",
+        });
         var body = method == "POST" ? "client_id=x" : null;
         var answers = new List<int>();
         foreach (var address in new[] { "10.0.0.1", "10.0.0.1", "10.0.0.1", "2001:db8::1", "2001:db8::2", "2001:db8::3", "10.0.0.2" })

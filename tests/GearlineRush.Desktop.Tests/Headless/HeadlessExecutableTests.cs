@@ -37,6 +37,24 @@ public sealed class HeadlessExecutableTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dataDir, "GearlineRush.log")));
     }
 
+    [Fact]
+    public void A_bot_run_with_the_embedded_service_logs_in_before_its_level_asks_for_the_token_and_reports_the_balances()
+    {
+        var (code, output) = DesktopProcess.Run(TimeSpan.FromSeconds(120),
+            "--headless", "--backend", "embedded", "--autoplay", "best", "--quit-after-level", "--data-dir", _dataDir);
+
+        Assert.Equal(0, code);
+        var lines = output.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        int At(string start) => lines.FindIndex(l => l.StartsWith(start, StringComparison.Ordinal));
+        Assert.True(At("Successfully logged in to PlayFab.") >= 0, output);
+        Assert.True(At("Created Palor User Successfully executed cloud script.") > At("Successfully logged in to PlayFab."), output);
+        Assert.True(At("ADD PALOR") > At("Successfully logged in to PlayFab."), output);
+        Assert.True(At("Palor Added") > At("ADD PALOR"), output);
+        var summary = lines.Single(l => l.StartsWith("{\"level\"", StringComparison.Ordinal));
+        Assert.Contains("\"result\":\"win\"", summary, StringComparison.Ordinal);
+        Assert.Contains("\"sats\":0,\"palor\":1}", summary, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--frames", "ten")]
     [InlineData("--colour")]

@@ -98,6 +98,56 @@ public sealed class UiPartialRedrawTests(GlWindowFixture window) : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void A_blinking_caret_redraws_only_its_fields_tiles_as_a_whole_redraw_would_draw_them()
+    {
+        Assert.True(window.IsOpen);
+        _rig.SetScreen(Width, Height);
+        BuildHud();
+        var field = UIFactory.CreateInputField("name", SceneObject.Create("dialog").AddComponent<UICanvas>().transform, "Your name");
+        field.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(700f, 120f));
+        field.text = "Racer";
+        field.Focus();
+        using var renderer = _rig.Renderer();
+        DrawFrame(renderer);
+        var before = (renderer.LayerRedraws, renderer.WholeRedraws);
+
+        _rig.Advance(field.caretBlinkRate + 0.1f);
+        Assert.False(field.caretVisible);
+        DrawFrame(renderer);
+
+        Assert.Equal((before.LayerRedraws + 1, before.WholeRedraws), (renderer.LayerRedraws, renderer.WholeRedraws));
+        var box = field.GetComponent<UIRect>()!.GetScreenRect(Width, Height);
+        Assert.All(renderer.Layer.DamagedAreas, area => Assert.True(area.Y < box.y + box.height + UiRegions.Tile && area.Y + area.Height > box.y - UiRegions.Tile, $"{area} is far from the field at {box}"));
+        var partial = TexturePixels.Of(renderer.Layer, Width, Height);
+        using var reference = _rig.Renderer();
+        DrawFrame(reference);
+        var whole = TexturePixels.Of(reference.Layer, Width, Height);
+        Assert.DoesNotContain(Enumerable.Range(0, whole.Length), i => Distance(whole[i], partial[i]) > RoundingTolerance);
+    }
+
+    [DisplayTheory]
+    [InlineData(1f, 0f, false)]
+    [InlineData(0.9f, 0f, true)]
+    [InlineData(1f, 40f, true)]
+    public void The_scene_is_drawn_only_when_no_screen_covers_the_whole_window_opaque(float alpha, float inset, bool sceneDrawn)
+    {
+        Assert.True(window.IsOpen);
+        _rig.SetScreen(Width, Height);
+        BuildHud();
+        var cover = SceneObject.Create("cover");
+        cover.AddComponent<UICanvas>().sortOrder = 5;
+        UIFactory.CreatePanel("backdrop", cover.transform, new Color(0.1f, 0.1f, 0.2f, alpha)).rect.Stretch(inset);
+        using var renderer = _rig.Renderer();
+        var drawn = 0;
+
+        Raylib.BeginDrawing();
+        renderer.Draw(Width, Height, (_, _) => drawn++);
+        Raylib.EndDrawing();
+
+        Assert.Equal(sceneDrawn ? 1 : 0, drawn);
+    }
+
     /// <summary>Largest difference of one channel that 8-bit premultiplied storage explains.</summary>
     private const int RoundingTolerance = 2;
 

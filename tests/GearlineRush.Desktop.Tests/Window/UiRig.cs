@@ -15,6 +15,9 @@ internal sealed class UiRig : IDisposable
     /// <summary>Sets the size of the window the UI is laid out for.</summary>
     public void SetScreen(int width, int height) => Screen.Of(_host.World).SetSize(width, height);
 
+    /// <summary>Runs the world's frames for this long (a caret's blink, a tween).</summary>
+    public void Advance(float seconds) => _host.RunSeconds(seconds);
+
     /// <summary>A renderer of the world's UI, with the rig's fonts or the ones given.</summary>
     public UiRenderer Renderer(FontLibrary? fonts = null) => new(_host.World, fonts ?? _fonts, _cache);
 

@@ -76,6 +76,47 @@ public sealed class ExitDialogTests : IDisposable
     }
 
     [Fact]
+    public void No_leaves_a_game_that_was_already_paused_paused()
+    {
+        _world.World.Clock.timeScale = 0f;
+        PressBack();
+
+        FenmarkLibHandler.Instance!.AlertCallback("no");
+
+        Assert.Equal(0f, _world.World.Clock.timeScale);
+        Assert.Equal(1f, Volume);
+    }
+
+    private sealed class BackTaker : GearlineRush.Platform.Scene.Component
+    {
+        public int Taken;
+
+        public override void OnFrame()
+        {
+            var input = InputState.Of(world);
+            if (!input.backPressed)
+                return;
+            input.Use(Key.Escape);
+            Taken++;
+        }
+    }
+
+    [Fact]
+    public void A_back_press_taken_this_frame_by_a_popup_or_a_text_field_opens_no_dialog()
+    {
+        var taker = GearlineRush.Platform.Scene.SceneObject.Create("Popup").AddComponent<BackTaker>();
+        _world.Host.StepFrame();
+
+        PressBack();
+        Assert.Equal(1, taker.Taken);
+        Assert.Empty(_plugin.Dialogs);
+
+        taker.enabled = false;
+        PressBack();
+        Assert.Single(_plugin.Dialogs);
+    }
+
+    [Fact]
     public void Yes_quits()
     {
         PressBack();

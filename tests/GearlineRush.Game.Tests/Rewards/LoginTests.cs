@@ -1,4 +1,5 @@
 using GearlineRush.Game.Rewards;
+using GearlineRush.Platform.Scene;
 
 namespace GearlineRush.Game.Tests.Rewards;
 
@@ -35,6 +36,20 @@ public sealed class LoginTests : IAsyncLifetime
         });
         Assert.Equal(1, game.Calls.Count(c => c == "LoginWithCustomID"));
         Assert.Empty(game.Failures);
+    }
+
+    [Fact]
+    public void The_minimal_login_component_logs_in_with_the_device_id_and_says_so()
+    {
+        using var game = new RewardsWorld(_service.Address);
+        game.LogIn();
+        var calls = game.Calls.Count;
+
+        SceneObject.Create("PlayfabManager").AddComponent<PlayfabManager>();
+        Assert.True(game.RunUntil(() => game.Count("Successfull login") == 1));
+
+        Assert.Equal(["LoginWithCustomID"], game.Calls[calls..]);
+        Assert.Equal(game.Controller.LastLogin!.PlayFabId, game.Client.PlayFabId);
     }
 
     [Fact]

@@ -56,6 +56,20 @@ public sealed class UnreachableServiceTests : IAsyncLifetime
         Assert.Empty(game.Failures);
     }
 
+    [Fact]
+    public void A_retry_while_the_first_login_waits_for_a_starting_service_sends_no_second_login()
+    {
+        using var game = new RewardsWorld(null, beforeLoad: world => world.Services.Set(Platform.Net.ServiceAddresses.Starting));
+        game.Host.RunFrames(3);
+        Assert.True(game.Controller.IsLoginUnderWay);
+
+        game.Controller.RetryLogin();
+        game.SetService(_service.Address);
+        game.LogIn();
+
+        Assert.Equal(1, game.Calls.Count(c => c == "LoginWithCustomID"));
+    }
+
     /// <summary>An address on this machine where nothing listens.</summary>
     private static Uri ClosedPort()
     {

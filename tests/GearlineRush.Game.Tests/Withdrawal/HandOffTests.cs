@@ -88,6 +88,30 @@ public class HandOffTests
         Assert.Empty(w.Browser.Opened);
     }
 
+    [Theory]
+    [InlineData("0", "Invalid Amount", false)]
+    [InlineData("16", "Insufficient Balance", false)]
+    [InlineData("0.5", null, true)]
+    public async Task The_controllers_own_check_of_the_screen(string typed, string? message, bool opens)
+    {
+        await using var service = await TestService.StartAsync();
+        using var w = new CashOutWorld(service.Address);
+        w.Credit(15);
+        var screen = Screen.Build(w, typed, "SATS");
+        var error = w.Rewards.World.Scenes.activeScene.CreateObject("ControllerError").AddComponent<UIText>();
+        w.Controller.withdrawalObject = screen.Handoff;
+        w.Controller.errorMessage = error;
+        w.Controller.withdrawalAmountInput = screen.Wallet.withdrawlAmountInput;
+        w.Controller.dropDownCurrencyText = screen.Wallet.dropDownCurrencyText;
+
+        w.Controller.AmountValidate();
+
+        Assert.Equal(message ?? "", error.text);
+        Assert.Equal(opens, w.Browser.Opened.Count == 1);
+        w.Rewards.Host.RunSeconds(1.6f);
+        Assert.False(error.sceneObject.activeSelf && message is not null);
+    }
+
     [Fact]
     public async Task Without_the_wallet_app_the_install_view_replaces_the_amount_view()
     {

@@ -152,4 +152,23 @@ public class DemoAdMediationSdkTests
         ads.Sdk.InitializeSdk();
         Assert.True(ads.Pump(() => told == 1));
     }
+
+    [Fact]
+    public void Offline_every_load_finds_no_network_and_the_banner_keeps_trying_until_it_is_online()
+    {
+        var online = false;
+        using var ads = new DemoAdWorld(DemoAdOptions.Instant with { IsOnline = () => Volatile.Read(ref online), BannerRetryDelay = TimeSpan.FromMilliseconds(20) });
+        var unit = DemoAdWorld.Unit;
+        ads.Sdk.LoadAd(AdFormat.Rewarded, unit);
+        ads.Sdk.CreateBanner(unit, BannerPosition.BottomCenter);
+        ads.Sdk.ShowBanner(unit);
+        Assert.True(ads.Pump(() => ads.EventsOf(AdFormat.Banner).Count >= 2 && ads.EventsOf(AdFormat.Rewarded).Count == 1));
+        Assert.Equal(["load failed " + AdError.NoNetwork], ads.EventsOf(AdFormat.Rewarded));
+        Assert.False(ads.Sdk.IsBannerShowing(unit));
+
+        Volatile.Write(ref online, true);
+
+        Assert.True(ads.Pump(() => ads.Sdk.IsBannerShowing(unit)));
+        Assert.All(ads.EventsOf(AdFormat.Banner).TakeWhile(e => e != "loaded"), e => Assert.Equal("load failed " + AdError.NoNetwork, e));
+    }
 }

@@ -155,4 +155,22 @@ public class UIInputFieldTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void A_field_that_focuses_when_shown_takes_the_typing_of_the_frame_it_comes_in()
+    {
+        var field = Field();
+        field.focusOnEnable = true;
+        field.sceneObject.SetActive(false);
+        _ui.Host.StepFrame();
+        Assert.False(field.isFocused);
+
+        field.sceneObject.SetActive(true);
+        _ui.Input.AddText("Zoom");
+        _ui.Host.StepFrame();
+
+        Assert.True(field.isFocused);
+        Assert.Same(field, UIFocus.Of(_ui.World).field);
+        Assert.Equal("Zoom", field.text);
+    }
 }

@@ -67,6 +67,7 @@ public class UIListViewTests : IDisposable
         Assert.Equal(600f, scroll.scrollOffset);
         Assert.Equal(_bound.Distinct().Count(), _bound.Count);
         Assert.Equal(Enumerable.Range(0, 12), _bound.Order());
+        Assert.Equal(Enumerable.Range(4, 8), _list.builtRows.Where(r => r.activeSelf).Select(r => int.Parse(r.name[7..], System.Globalization.CultureInfo.InvariantCulture)));
         var row = _list.RowAt(11)!.GetComponent<UIRect>()!;
         Assert.Equal(new Rect(100f, 200f + (11 * 120f) - 600f, 800f, 100f), row.GetCanvasRect());
         Assert.Equal("#12", _list.RowAt(11)!.GetComponentInChildren<UIText>()!.text);

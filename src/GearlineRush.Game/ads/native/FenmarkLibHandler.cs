@@ -8,7 +8,7 @@ namespace GearlineRush.Game.Ads.Native;
 /// <summary>
 /// Talks to the native plug-in and runs the exit dialog: the back key opens "Do you want to
 /// exit?", which stills and mutes the game until the player answers; "yes" quits (the game saves
-/// on the way out), any other answer resumes at full volume.
+/// on the way out), any other answer resumes at full volume, at the time scale the dialog found.
 /// </summary>
 public sealed class FenmarkLibHandler : Component
 {
@@ -26,6 +26,9 @@ public sealed class FenmarkLibHandler : Component
 
     private bool isShown;
 
+    /// <summary>The time scale the exit dialog found; a game already paused (the settings window) stays paused after No.</summary>
+    private float timeScaleBeforeDialog = 1f;
+
     static FenmarkLibHandler() => SharedInstances.Register(static () => Instance = null);
 
     /// <summary>A native dialog of this handler is open.</summary>
@@ -40,12 +43,19 @@ public sealed class FenmarkLibHandler : Component
         nativeFunctionalities?.Initilize(ReceiverObjectName);
     }
 
-    public override void OnFrame()
+    /// <summary>
+    /// Late in the frame, so that a press a text field or a modal popup has taken this frame (to
+    /// end an edit, to close the popup) does not also open the dialog.
+    /// </summary>
+    public override void OnLateFrame()
     {
-        if (isShown || nativeFunctionalities is null || !InputState.Of(world).backPressed)
+        var input = InputState.Of(world);
+        if (isShown || nativeFunctionalities is null || !input.backPressed)
             return;
+        input.Use(Key.Escape);
         ShowAlertDialog(ExitMessage, "Yes", "No", NativeDialogType.EXITPAGE);
         AudioMixer.Of(world).listenerVolume = 0f;
+        timeScaleBeforeDialog = world.Clock.timeScale;
         world.Clock.timeScale = 0f;
     }
 
@@ -69,7 +79,7 @@ public sealed class FenmarkLibHandler : Component
             world.Quit();
             return;
         }
-        world.Clock.timeScale = 1f;
+        world.Clock.timeScale = timeScaleBeforeDialog;
         AudioMixer.Of(world).listenerVolume = 1f;
         isShown = false;
     }

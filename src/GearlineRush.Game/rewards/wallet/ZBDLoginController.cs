@@ -25,7 +25,7 @@ public sealed class ZBDLoginController : Component
     /// <summary>The wallet service's API address, ending with a slash; empty means the game-backend service's stand-in.</summary>
     public string baseUrl = "";
 
-    public string clientId = "gearline-rush-desktop";
+    public string clientId = WalletServiceSettings.StandInClientId;
 
     /// <summary>Where the wallet service sends the player back; empty means the game's own loopback address.</summary>
     public string redirectUrl = "";
@@ -51,6 +51,8 @@ public sealed class ZBDLoginController : Component
         }
         instance = this;
         SceneObject.KeepAcrossScenes(sceneObject);
+        if (world.Services.GetOrDefault<WalletServiceSettings>() is { ClientId.Length: > 0 } settings)
+            clientId = settings.ClientId;
         _deepLinks = world.Services.GetOrDefault<IDeepLinks>();
         if (_deepLinks is null)
             return;

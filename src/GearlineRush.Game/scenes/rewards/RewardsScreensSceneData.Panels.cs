@@ -54,6 +54,7 @@ public static partial class RewardsScreensSceneData
         var modal = Modal("UserNamePanel", root, new Vector2(920f, 820f), 0.36f, "CHOOSE YOUR NAME");
         ScreenWidgets.Paragraph("Text", modal.Window, new Vector2(0.5f, 0.27f), new Vector2(780f, 120f), "This is how the other players see you on the boards.", 44f, ScreenPalette.Muted);
         var field = Field("UserNameField", modal.Window, new Vector2(0.5f, 0.45f), NamePlaceholder, ContentType.Standard, NameCharacterLimit);
+        field.focusOnEnable = true;
         var notice = Line("UserNoticeText", modal.Window, new Vector2(0.5f, 0.58f), new Vector2(780f, 70f), "", 42f, ScreenPalette.Fail);
         var ok = RaisedButton("SetNameBot", modal.Window, new Vector2(0.5f, 0.78f), new Vector2(480f, 150f), ScreenPalette.Go, "OK", 72f);
         return new NameParts(modal.Panel, field, notice, ok);

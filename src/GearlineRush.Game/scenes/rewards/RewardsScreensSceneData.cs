@@ -122,6 +122,13 @@ public static partial class RewardsScreensSceneData
         watchdog.connectionReturned.Add(() => PlayfabGameController.Instance?.RetryLogin());
 
         Bind(hub, header, card);
+        // Opening the hub or the board asks again, so they show what the service holds now.
+        RefreshOnOpen(hub.Hub, () =>
+        {
+            PlayfabGameController.Instance?.GetPalor();
+            PlayfabGameController.Instance?.GetPoint();
+        });
+        RefreshOnOpen(general.Panel, board.GetTopPlayers);
         name.Ok.onClick.Add(controller.SetName);
         referral.Copy.onClick.Add(code.CopyToClipBoard);
         referral.Copy.onClick.Add(() => Toast.Instance?.ShowAndroidToastMessage(CopiedText, 0));
@@ -137,6 +144,9 @@ public static partial class RewardsScreensSceneData
         scene.world.Services.Set(screens);
         return screens;
     }
+
+    private static void RefreshOnOpen(SceneObject panel, Action refresh) =>
+        SceneData.Add<OnEnableScriptLeaderboard>(panel, e => e.InvokeFunc.Add(refresh));
 
     private static void Bind(HubParts hub, fetchBalance header, MainMenuLeaderboard card)
     {

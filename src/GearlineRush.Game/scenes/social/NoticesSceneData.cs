@@ -39,10 +39,8 @@ public static class NoticesSceneData
     private static ToastUI BuildToast(UIPopupLayer layer)
     {
         var popup = CreatePopup("ToastUI", layer, new Vector2(0.5f, 0.8f), new Vector2(940f, 150f), modal: false, ToastSeconds);
-        Paint(popup.sceneObject, ScreenPalette.Ink.WithAlpha(0.92f), 75f);
-        var ring = Stretched("Edge", popup.transform, -4f);
-        Paint(ring, ScreenPalette.Gold.WithAlpha(0.55f), 79f);
-        ring.transform.SetAsFirstSibling();
+        Paint(Stretched("Edge", popup.transform, -4f), ScreenPalette.Gold, 79f);
+        Paint(Stretched("Body", popup.transform), ScreenPalette.Ink, 75f);
         ScreenIcons.Coin("Icon", popup.transform, new Vector2(0f, 0.5f), 92f, new Vector2(80f, 0f));
         var area = Stretched("TextArea", popup.transform);
         area.GetComponent<UIRect>()!.sizeDelta = new Vector2(-200f, -20f);

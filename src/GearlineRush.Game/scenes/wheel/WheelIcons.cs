@@ -22,6 +22,38 @@ internal static class WheelIcons
         Icon(GameController.RewardEnum.Gem4, Gem("Gem4", Color.FromHex("#b98cff"))),
     ];
 
+    /// <summary>The box of one 45° wedge of a wheel of <paramref name="radius"/>, pointing left from the wheel's centre at its right edge.</summary>
+    public static Vector2 WedgeSize(float radius) => new(radius, 2f * radius * MathF.Sin(WedgeHalfAngle));
+
+    /// <summary>
+    /// A piece's background: a white 45° wedge (tinted by the piece's colour) filling its box, its
+    /// point at the middle of the right edge, a soft lighter band along the rim.
+    /// </summary>
+    public static Texture Wedge()
+    {
+        const int width = 256;
+        var size = WedgeSize(width);
+        var height = (int)MathF.Ceiling(size.Y);
+        var texture = Texture.FromFunction("WheelWedge", width, height, (x, y) =>
+        {
+            float covered = 0f, tone = 0f;
+            for (var s = 0; s < 4; s++)
+            {
+                var p = new Vector2(width - (x + 0.25f + 0.5f * (s % 2)), (y + 0.25f + 0.5f * (s / 2)) - height / 2f);
+                var r = p.Length();
+                if (r > width || MathF.Abs(MathF.Atan2(p.Y, p.X)) > WedgeHalfAngle)
+                    continue;
+                covered += 0.25f;
+                tone += (r > width * 0.86f ? 1f : 0.9f) * 0.25f;
+            }
+            return covered <= 0f ? Color.clear : new Color(tone / covered, tone / covered, tone / covered, covered);
+        });
+        texture.repeat = false;
+        return texture;
+    }
+
+    private const float WedgeHalfAngle = MathF.PI / 8f;
+
     /// <summary>A small gold star for the confetti of a money prize.</summary>
     public static Texture ConfettiStar() => Paint("ConfettiStar", 48, p => Star(p, 0.92f, 0.42f), Color.FromHex("#ffd54a"), Color.FromHex("#fff3b0"));
 

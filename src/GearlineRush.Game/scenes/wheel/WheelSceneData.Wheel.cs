@@ -10,6 +10,7 @@ namespace GearlineRush.Game.Scenes.Wheel;
 public static partial class WheelSceneData
 {
     private const float PieceRadius = WheelDiameter / 2f - 40f;
+    private const float SliceRadius = WheelDiameter / 2f - 16f;
 
     /// <summary>The rim and the turning disc (the pieces' parent), the hub and the pointer over them.</summary>
     private static SceneObject BuildWheel(Transform root)
@@ -24,8 +25,10 @@ public static partial class WheelSceneData
             var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (WheelDiameter / 2f + 12f);
             UIFactory.Shape("Bulb" + i, frame.transform, new Vector2(0.5f), new Vector2(22f), i % 2 == 0 ? Color.white : ScreenPalette.Fail, 11f, offset: at);
         }
+        // The disc's face stays still: only the pieces turn, so a spin repaints their circle, not
+        // the box of a turned square.
+        UIFactory.Shape("Disc", frame.transform, new Vector2(0.5f), new Vector2(WheelDiameter - 20f), ScreenPalette.CardInner, 9999f);
         var disc = UIFactory.Centred("Wheel", frame.transform, new Vector2(0.5f), new Vector2(WheelDiameter - 20f));
-        UIFactory.Paint(disc, ScreenPalette.CardInner, 9999f);
 
         var hub = UIFactory.Shape("Hub", frame.transform, new Vector2(0.5f), new Vector2(150f), ScreenPalette.GoldDark, 75f);
         UIFactory.Shape("HubFace", hub.transform, new Vector2(0.5f), new Vector2(120f), ScreenPalette.Gold, 60f);
@@ -51,13 +54,10 @@ public static partial class WheelSceneData
     private static SceneObject Piece(Transform wheel)
     {
         var piece = UIFactory.Stretched("Piece", wheel);
-        var slice = UIFactory.Stretched("Slice", piece.transform, 6f);
-        slice.transform.localEulerAngles = new Vector3(0f, 0f, WheelMath.PieceSpacing / 2f);
-        var background = UIFactory.Paint(slice, Color.white, 9999f);
-        background.fillMethod = FillMethod.Radial360;
-        background.fillOrigin = FillOrigin.Left;
-        background.fillClockwise = true;
-        background.fillAmount = 1f / WheelMath.PieceCount;
+        // Only the wedge's own box is drawn (its picture is the piece's background): a spinning
+        // wheel redraws its pieces every frame, and eight whole-disc quads cost five times the pixels.
+        var slice = UIFactory.Centred("Slice", piece.transform, new Vector2(0.5f), WheelIcons.WedgeSize(SliceRadius), new Vector2(-SliceRadius / 2f, 0f));
+        var background = UIFactory.Paint(slice, Color.white);
         UIFactory.Shape("Edge", piece.transform, new Vector2(0.5f), new Vector2(PieceRadius, 6f), Color.white.WithAlpha(0.55f), 3f,
             WheelMath.PieceSpacing / 2f + 180f, Rotated(new Vector2(-PieceRadius / 2f, 0f), WheelMath.PieceSpacing / 2f));
 

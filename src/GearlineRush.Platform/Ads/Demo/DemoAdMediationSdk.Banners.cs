@@ -18,16 +18,25 @@ public sealed partial class DemoAdMediationSdk
             _callbacks.Post(() => BannerEvents.RaiseLoadFailed(adUnitId, new AdError(AdError.NotInitialized, "The SDK is not initialised yet.")));
             return;
         }
-        _callbacks.PostAfter(_options.LoadLatency, () =>
-        {
-            lock (_gate)
-            {
-                _banners[adUnitId].Loaded = true;
-            }
-            BannerEvents.RaiseLoaded(Info(AdFormat.Banner, adUnitId));
-            OnMainThread(RefreshBanner);
-        });
+        LoadBanner(adUnitId);
     }
+
+    /// <summary>Loads the banner on the callback thread; offline it tries again after <see cref="DemoAdOptions.BannerRetryDelay"/>, as a banner view does.</summary>
+    private void LoadBanner(string adUnitId) => _callbacks.PostAfter(_options.LoadLatency, () =>
+    {
+        if (!_options.IsOnline())
+        {
+            BannerEvents.RaiseLoadFailed(adUnitId, NoNetworkError);
+            _callbacks.PostAfter(_options.BannerRetryDelay, () => LoadBanner(adUnitId));
+            return;
+        }
+        lock (_gate)
+        {
+            _banners[adUnitId].Loaded = true;
+        }
+        BannerEvents.RaiseLoaded(Info(AdFormat.Banner, adUnitId));
+        OnMainThread(RefreshBanner);
+    });
 
     public void SetBannerBackgroundColor(string adUnitId, Color color)
     {

@@ -1,4 +1,5 @@
 using GearlineRush.Platform.Logging;
+using GearlineRush.Platform.Rendering;
 using GearlineRush.Platform.Scene;
 using GearlineRush.Platform.UI;
 
@@ -25,6 +26,7 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
     private readonly Dictionary<(AdFormat Format, string Unit), UnitState> _units = [];
     private readonly Dictionary<(AdFormat Format, string Unit), int> _loadCounts = [];
     private readonly Dictionary<string, DemoBanner> _banners = [];
+    private readonly Task<List<(Texture Art, Texture Icon)>> _pictures;
     private DemoAdOverlay? _overlay;
     private string _sdkKey = "";
     private int _nextCreative;
@@ -36,6 +38,8 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
         _options = options ?? new DemoAdOptions();
         _log = log;
         _callbacks = new SdkCallbackThread(ex => _log?.Error("Ad SDK callback failed: " + ex));
+        // Painted beside the host's start, so that building the ads on screen costs the main thread nothing.
+        _pictures = Task.Run(() => DemoAdCreative.Catalogue.Select(c => (DemoAdArt.Landscape(c), DemoAdArt.Icon(c))).ToList());
     }
 
     public event Action? Initialized;
@@ -160,7 +164,8 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
 
     private void AnswerLoad(AdFormat format, string adUnitId, int attempt)
     {
-        var fails = _options.FailsLoad(format, adUnitId, attempt);
+        var offline = !_options.IsOnline();
+        var fails = offline || _options.FailsLoad(format, adUnitId, attempt);
         lock (_gate)
         {
             if (_units.GetValueOrDefault((format, adUnitId)) != UnitState.Loading)
@@ -169,7 +174,7 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
         }
         var events = EventsOf(format);
         if (fails)
-            events.RaiseLoadFailed(adUnitId, new AdError(AdError.NoFill, "No fill."));
+            events.RaiseLoadFailed(adUnitId, offline ? NoNetworkError : new AdError(AdError.NoFill, "No fill."));
         else
             events.RaiseLoaded(Info(format, adUnitId));
     }
@@ -187,7 +192,7 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
     {
         var banner = Canvas("Demo Ad Banner", BannerSortOrder);
         var overlay = Canvas("Demo Ads", OverlaySortOrder).AddComponent<DemoAdOverlay>();
-        overlay.Build(banner.transform);
+        overlay.Build(banner.transform, _pictures.Result);
         return overlay;
     }
 
@@ -219,6 +224,8 @@ public sealed partial class DemoAdMediationSdk : IAdMediationSdk, IDisposable
         AdFormat.Interstitial => InterstitialEvents,
         _ => RewardedEvents,
     };
+
+    private static readonly AdError NoNetworkError = new(AdError.NoNetwork, "No network connection.");
 
     private static AdInfo Info(AdFormat format, string adUnitId) => new(adUnitId, format, NetworkName, ImpressionRevenue);
 

@@ -18,5 +18,11 @@ public sealed record DemoAdOptions
     /// <summary>Whether the n-th load (from 1) of an ad unit finds no fill; by default every load fills.</summary>
     public Func<AdFormat, string, int, bool> FailsLoad { get; init; } = static (_, _, _) => false;
 
+    /// <summary>Whether the device is online now; offline every load finds no network, as a live network's would. Asked on the SDK's thread.</summary>
+    public Func<bool> IsOnline { get; init; } = static () => true;
+
+    /// <summary>From a banner load that found no network to the next try.</summary>
+    public TimeSpan BannerRetryDelay { get; init; } = TimeSpan.FromSeconds(2);
+
     public static DemoAdOptions Instant { get; } = new() { LoadLatency = TimeSpan.Zero, InitializeLatency = TimeSpan.Zero };
 }

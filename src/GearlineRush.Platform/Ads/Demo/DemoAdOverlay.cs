@@ -14,7 +14,7 @@ namespace GearlineRush.Platform.Ads.Demo;
 /// </summary>
 public sealed class DemoAdOverlay : Component
 {
-    private readonly List<(Texture Art, Texture Icon)> _pictures = [];
+    private IReadOnlyList<(Texture Art, Texture Icon)> _pictures = [];
     private FullScreenAdView? _full;
     private BannerAdView? _banner;
     private IFullScreenAdListener? _listener;
@@ -52,11 +52,10 @@ public sealed class DemoAdOverlay : Component
 
     private BannerAdView Banner => _banner ?? throw new InvalidOperationException("The ad overlay is not built.");
 
-    /// <summary>Builds the ad units hidden, with every creative's pictures painted, so that an ad coming in costs no set-up.</summary>
-    internal void Build(Transform bannerCanvas)
+    /// <summary>Builds the ad units hidden, with every creative's pictures (one pair per creative, in catalogue order), so that an ad coming in costs no set-up.</summary>
+    internal void Build(Transform bannerCanvas, IReadOnlyList<(Texture Art, Texture Icon)> pictures)
     {
-        foreach (var creative in DemoAdCreative.Catalogue)
-            _pictures.Add((DemoAdArt.Landscape(creative), DemoAdArt.Icon(creative)));
+        _pictures = pictures;
         _banner = DemoAdViews.Banner(bannerCanvas);
         _full = DemoAdViews.FullScreen(transform);
         _banner.Root.AddComponent<UIGroup>();

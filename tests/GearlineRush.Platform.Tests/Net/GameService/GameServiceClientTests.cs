@@ -110,6 +110,20 @@ public sealed class GameServiceClientTests : IDisposable
     }
 
     [Fact]
+    public void A_service_that_does_not_answer_in_time_fails_the_call_instead_of_leaving_it_open()
+    {
+        _server.Answer(LoginPath, 200, LoginAnswer, "application/json", delayMs: 3000);
+        var client = new GameServiceClient(_http, new GameServiceSettings { TitleId = "GRUSH", TimeoutSeconds = 0.2f }, () => _address, _main.Enqueue);
+        ServiceError? failure = null;
+
+        client.LoginWithCustomID(new LoginWithCustomIDRequest { CustomId = "device-0001" }, Unexpected, e => failure = e);
+        _main.PumpUntil(() => failure is not null, timeoutMs: 2000);
+
+        Assert.Equal((ServiceError.ConnectionErrorName, "/Client/LoginWithCustomID: Request timeout"), (failure!.Error, failure.GenerateErrorReport()));
+        Assert.Null(client.SessionTicket);
+    }
+
+    [Fact]
     public void Calls_before_the_login_or_without_an_address_fail_on_the_main_thread_without_a_request()
     {
         ServiceError? beforeLogin = null;
