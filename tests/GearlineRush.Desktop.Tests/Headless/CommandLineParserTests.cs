@@ -46,11 +46,7 @@ public sealed class CommandLineParserTests
     [Fact]
     public void The_readme_table_gives_every_option_with_its_default()
     {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "GearlineRush.slnx")))
-            folder = folder.Parent;
-        Assert.NotNull(folder);
-        var rows = File.ReadAllLines(Path.Combine(folder.FullName, "README.md")).Where(l => l.StartsWith("| `--", StringComparison.Ordinal)).ToList();
+        var rows = File.ReadAllLines(Path.Combine(RepoFolder.Root(), "README.md")).Where(l => l.StartsWith("| `--", StringComparison.Ordinal)).ToList();
 
         foreach (var option in CommandLineOptions.All)
         {

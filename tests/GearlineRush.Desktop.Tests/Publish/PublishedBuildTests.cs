@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace GearlineRush.Desktop.Tests.Publish;
@@ -24,52 +23,21 @@ public sealed class PublishedBuildTests : IDisposable
         if (!OperatingSystem.IsLinux() || RuntimeInformation.OSArchitecture != Architecture.X64)
             return;
         var output = Path.Combine(_folder, "GearlineRush-linux-x64");
-        var project = Path.Combine(RepoRoot(), "src", "GearlineRush.Desktop", "GearlineRush.Desktop.csproj");
+        var project = Path.Combine(RepoFolder.Root(), "src", "GearlineRush.Desktop", "GearlineRush.Desktop.csproj");
 
-        var (published, log) = Run(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", TimeSpan.FromMinutes(4),
+        var (published, log) = DesktopProcess.RunProgram(DesktopProcess.Dotnet, Path.GetTempPath(), TimeSpan.FromMinutes(4),
             "publish", project, "-p:PublishProfile=linux-x64", $"-p:PublishDir={output}/", "-nologo", "-v:q");
         Assert.True(published == 0, log);
         foreach (var file in new[] { "GearlineRush.Desktop", "libraylib.so", "libhostfxr.so", "libcoreclr.so", "Microsoft.AspNetCore.dll", "assets/levels/levels.json", "assets/roster.json" })
             Assert.True(File.Exists(Path.Combine(output, file)), $"the published folder has no {file}");
 
         var data = Path.Combine(_folder, "data");
-        var (played, printed) = Run(Path.Combine(output, "GearlineRush.Desktop"), TimeSpan.FromMinutes(1),
+        var (played, printed) = DesktopProcess.RunProgram(Path.Combine(output, "GearlineRush.Desktop"), Path.GetTempPath(), TimeSpan.FromMinutes(1),
             "--headless", "--level", "1", "--autoplay", "best", "--quit-after-level", "--backend", "embedded", "--data-dir", data);
 
         Assert.True(played == 0, printed);
         Assert.Contains("\"result\":\"win\"", printed, StringComparison.Ordinal);
         Assert.Contains("\"palor\":1", printed, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(data, "GameSaveData.kb")));
-    }
-
-    private static (int ExitCode, string Output) Run(string executable, TimeSpan timeout, params string[] args)
-    {
-        var info = new ProcessStartInfo(executable)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Path.GetTempPath(),
-        };
-        foreach (var arg in args)
-            info.ArgumentList.Add(arg);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"{Path.GetFileName(executable)} did not exit within {timeout.TotalSeconds:0} s");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static string RepoRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "GearlineRush.slnx")))
-            folder = folder.Parent;
-        Assert.NotNull(folder);
-        return folder.FullName;
     }
 }
