@@ -84,4 +84,5 @@ measure() { # label, settings...
 echo "| service | run | clients | requests | errors | req/s | p50 ms | p99 ms | max ms |"
 echo "|---|---|---|---|---|---|---|---|---|"
 measure "default limits"
+measure "6-s address windows" --RateLimits:AddressWindowSeconds=6
 measure "per-address limit off" --RateLimits:PerAddressPerMinute=0

@@ -17,7 +17,9 @@ public sealed class FixedWindowCounter(int limit, TimeSpan window, TimeProvider 
     /// <summary>True when the key is still under its limit in the current window (and counts the request).</summary>
     public bool TryAcquire(string key)
     {
-        var current = time.GetUtcNow().Ticks / window.Ticks;
+        // The window number shares the word with the count: kept to 31 bits (windows of seconds
+        // since year 1 need more), which repeats only after 2^31 windows.
+        var current = (time.GetUtcNow().Ticks / window.Ticks) & 0x7FFF_FFFF;
         if (!_counters.TryGetValue(key, out var counter))
         {
             counter = _counters.GetOrAdd(key, static _ => new Counter());

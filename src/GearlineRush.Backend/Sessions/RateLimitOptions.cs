@@ -10,6 +10,13 @@ public sealed class RateLimitOptions
     /// <summary>Per client address (an IPv6 client by its /64): the client API, the realtime route and the stand-in routes together.</summary>
     public int PerAddressPerMinute { get; set; } = 1200;
 
+    /// <summary>
+    /// The address limit is counted in windows this long, each allowing its share of the minute's
+    /// requests: shorter windows give a flooding client short bursts instead of a minute's worth at
+    /// once (which is what other clients feel), but also cap a busy client's own bursts.
+    /// </summary>
+    public int AddressWindowSeconds { get; set; } = 60;
+
     /// <summary>New accounts a client address may create in an hour.</summary>
     public int AccountsPerAddressPerHour { get; set; } = 20;
 

@@ -16,7 +16,7 @@ public sealed class RequestRateLimiter(IOptions<RateLimitOptions> options, TimeP
     private static readonly TimeSpan Minute = TimeSpan.FromMinutes(1);
 
     private readonly FixedWindowCounter? _perPlayer = Create(options.Value.PerPlayerPerMinute, Minute, time);
-    private readonly FixedWindowCounter? _perAddress = Create(options.Value.PerAddressPerMinute, Minute, time);
+    private readonly FixedWindowCounter? _perAddress = ShareOfMinute(options.Value.PerAddressPerMinute, options.Value.AddressWindowSeconds, time);
     private readonly FixedWindowCounter? _accountsPerAddress = Create(options.Value.AccountsPerAddressPerHour, TimeSpan.FromHours(1), time);
     private readonly FixedWindowCounter? _accounts = Create(options.Value.AccountsPerMinute, Minute, time);
     private readonly FixedWindowCounter? _admin = Create(options.Value.AdminPerAddressPerMinute, Minute, time);
@@ -68,6 +68,12 @@ public sealed class RequestRateLimiter(IOptions<RateLimitOptions> options, TimeP
         address.TryWriteBytes(bytes, out _);
         bytes[8..].Clear();
         return new IPAddress(bytes).ToString() + "/64";
+    }
+
+    private static FixedWindowCounter? ShareOfMinute(int perMinute, int windowSeconds, TimeProvider time)
+    {
+        var seconds = Math.Clamp(windowSeconds, 1, 60);
+        return Create((int)Math.Ceiling(perMinute * (seconds / 60.0)), TimeSpan.FromSeconds(seconds), time);
     }
 
     private static FixedWindowCounter? Create(int limit, TimeSpan window, TimeProvider time) =>

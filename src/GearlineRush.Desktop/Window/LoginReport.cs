@@ -21,6 +21,12 @@ internal sealed class LoginReport
     /// <summary>How long the uncovered start panel stands before a held login goes.</summary>
     public const double SettleMs = 1_000;
 
+    /// <summary>
+    /// Without a service (--backend off) a held report times the same stretch of frames with no
+    /// login in it, as long as a burst lasts: the frames the machine gives the game by itself.
+    /// </summary>
+    public const double BaselineMs = 3_000;
+
     private readonly World _world;
     private readonly LoginReportTiming _timing;
     private double? _uncoveredMs;
@@ -51,13 +57,16 @@ internal sealed class LoginReport
             _startPanelMs = now;
         if (_startPanelMs is not null && _uncoveredMs is null && _world.Scenes.FindFirstActive<LoadingScreenPlayback>() is null)
             _uncoveredMs = now;
-        if (_burstStartMs is null && _released && _world.Services.GetOrDefault<ServiceAddresses>() is { IsReady: true })
+        var addresses = _world.Services.GetOrDefault<ServiceAddresses>();
+        if (_burstStartMs is null && _released && (addresses is { IsReady: true } || IsBaseline(addresses)))
             _burstStartMs = now;
         if (_burstStartMs is not null && _settledMs is null)
             _burstFrames.Add(frameMs);
         _released |= _uncoveredMs is { } uncovered && now - uncovered >= SettleMs;
-        if (controller is null)
-            return now > GiveUpMs;
+        if (IsBaseline(addresses) && _burstStartMs is { } start && now - start >= BaselineMs)
+            _settledMs = now;
+        if (controller is null || _settledMs is not null)
+            return _settledMs is not null || now > GiveUpMs;
         if (_loggedInMs is null && controller.IsLoggedIn)
             _loggedInMs = now;
         if (_balancesMs is null && controller is { IsLoggedIn: true, HasFetchedPalor: true, HasFetchedSats: true })
@@ -68,12 +77,15 @@ internal sealed class LoginReport
         return _settledMs is not null || now > GiveUpMs;
     }
 
+    private bool IsBaseline(ServiceAddresses? addresses) =>
+        _timing == LoginReportTiming.Settled && addresses is { IsStarting: false, GameBackend: null };
+
     public string ToJson()
     {
         var sorted = _burstFrames.Order().ToArray();
         var p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         return string.Create(CultureInfo.InvariantCulture,
-            $"{{\"timing\":\"{_timing.ToString().ToLowerInvariant()}\",\"start_panel_ms\":{Ms(_startPanelMs)},\"start_panel_uncovered_ms\":{Ms(_uncoveredMs)}," +
+            $"{{\"timing\":\"{_timing.ToString().ToLowerInvariant()}\",\"baseline\":{(_loggedInMs is null && _settledMs is not null ? "true" : "false")},\"start_panel_ms\":{Ms(_startPanelMs)},\"start_panel_uncovered_ms\":{Ms(_uncoveredMs)}," +
             $"\"burst_start_ms\":{Ms(_burstStartMs)},\"logged_in_ms\":{Ms(_loggedInMs)}," +
             $"\"balances_ms\":{Ms(_balancesMs)},\"start_panel_to_balances_ms\":{Ms(_balancesMs - _startPanelMs)},\"settled_ms\":{Ms(_settledMs)}," +
             $"\"burst_frames\":{sorted.Length},\"burst_mean_ms\":{(sorted.Length == 0 ? 0 : sorted.Average()):F2},\"burst_p99_ms\":{p99:F2}," +

@@ -32,7 +32,11 @@ public sealed class RateLimitTests
     [Fact]
     public async Task Calls_past_the_per_address_limit_get_429()
     {
-        await using var host = await BackendHost.StartAsync("sqlite", new Dictionary<string, string?> { ["RateLimits:PerAddressPerMinute"] = "3" });
+        await using var host = await BackendHost.StartAsync("sqlite", new Dictionary<string, string?>
+        {
+            ["RateLimits:PerAddressPerMinute"] = "3",
+            ["RateLimits:AddressWindowSeconds"] = "60",
+        });
         var client = host.Client();
         var answers = new List<ApiAnswer>();
         for (var i = 0; i < 4; i++)
@@ -63,7 +67,11 @@ public sealed class RateLimitTests
     [InlineData("AccountsPerMinute", 4, true, "10.0.0.1 10.0.0.2 10.0.0.3 10.0.0.4 10.0.0.5", "200 200 200 429 429")]
     public async Task Limits_hold_per_address_block_and_for_account_creation(string setting, int limit, bool newAccounts, string addresses, string statuses)
     {
-        await using var host = await BackendHost.StartAsync("sqlite", new Dictionary<string, string?> { ["RateLimits:" + setting] = limit.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        await using var host = await BackendHost.StartAsync("sqlite", new Dictionary<string, string?>
+        {
+            ["RateLimits:" + setting] = limit.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["RateLimits:AddressWindowSeconds"] = "60",
+        });
         var existing = await host.Client().LoginAsync();
         var answers = new List<int>();
         foreach (var address in addresses.Split(' '))
@@ -77,6 +85,33 @@ public sealed class RateLimitTests
             host.Clock.Advance(TimeSpan.FromHours(1));
             Assert.Equal(200, await FromAddress.LoginAsync(host.Server, addresses.Split(' ')[0], "device-" + Guid.NewGuid().ToString("N")));
         }
+    }
+
+    [Fact]
+    public async Task The_address_limit_is_spread_over_short_windows()
+    {
+        await using var host = await BackendHost.StartAsync("sqlite", new Dictionary<string, string?>
+        {
+            ["RateLimits:PerAddressPerMinute"] = "60",
+            ["RateLimits:AddressWindowSeconds"] = "6",
+        });
+        var player = await host.Client().LoginAsync();
+        async Task<string> BurstAsync(int count)
+        {
+            var statuses = new List<int>();
+            for (var i = 0; i < count; i++)
+            {
+                statuses.Add(await FromAddress.LoginAsync(host.Server, "10.0.0.5", player.CustomId));
+            }
+            return string.Join(' ', statuses);
+        }
+
+        var first = await BurstAsync(7);
+        host.Clock.Advance(TimeSpan.FromSeconds(6));
+        var next = await BurstAsync(7);
+
+        Assert.Equal("200 200 200 200 200 200 429", first);
+        Assert.Equal("200 200 200 200 200 200 429", next);
     }
 
     [Fact]

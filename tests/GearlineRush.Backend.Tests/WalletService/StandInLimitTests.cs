@@ -25,6 +25,7 @@ public sealed class StandInLimitTests
         await using var host = await StandInHost.StartAsync(new Dictionary<string, string?>
         {
             ["RateLimits:PerAddressPerMinute"] = "2",
+            ["RateLimits:AddressWindowSeconds"] = "60",
             ["RateLimits:RefusalDelayMilliseconds"] = "0",
         });
         var body = method == "POST" ? "client_id=x" : null;
