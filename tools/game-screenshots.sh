@@ -128,6 +128,32 @@ exit_dialog_shot() {
   echo "wrote $out/$name.png"
 }
 
+# A shot of the run as a player sees it once the start-up popups are closed: the name popup, the
+# wallet introduction and the sats introduction, stacked, come up with the login; once the game's
+# log has it, real clicks on their close buttons (488,156; 466,168; 477,198 of the 540x960 layout)
+# close them one after the other.
+run_shot() {
+  local name=$1 size=$2; shift 2
+  local folder="$data/$name"
+  dotnet "$exe" --window "$size" --data-dir "$folder" --no-ads "$@" --screenshot "$out/$name.png" >/dev/null 2>&1 &
+  local game=$! w=${size%x*} h=${size#*x} waited=0
+  while kill -0 "$game" 2>/dev/null && ! grep -qs "Successfully logged in" "$folder/GearlineRush.log" && [ "$waited" -lt 120 ]; do
+    sleep 0.25
+    waited=$((waited + 1))
+  done
+  sleep "${POPUP_WAIT:-1.2}"
+  for at in "488 156" "466 168" "477 198" "477 198"; do
+    local window x y
+    window=$(xdotool search --onlyvisible --pid "$game" 2>/dev/null | tail -1 || true)
+    # The popups keep to the middle across a wide window, and to 0.36 of the extra height of a tall one.
+    read -r x y < <(python3 -c "w,h=$w,$h; s=min(w/540,h/960); ax,ay=map(float,'$at'.split()); print(int(w/2+(ax-270)*s), int(ay*s+(h-960*s)*0.3625))")
+    [ -n "$window" ] && xdotool mousemove --window "$window" "$x" "$y" mousedown 1 sleep 0.06 mouseup 1 2>/dev/null || true
+    sleep 0.8
+  done
+  wait "$game"
+  echo "wrote $out/$name.png"
+}
+
 # A port nobody listens on: the start-up probe is refused and the game goes on offline.
 closed_port() { python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()'; }
 
@@ -138,9 +164,19 @@ exit_dialog_shot game-exit-resumed 900 no --no-app-open --autoplay best
 shot game-loading --frames 45 &
 shot game-start-offline --no-app-open --backend "http://127.0.0.1:$(closed_port)/" --frames 240 &
 shot game-start-level1 --no-app-open --frames 180 &
-shot game-run-gates --no-app-open --level 1 --autoplay best --frames 380 &
-shot game-run-mud --no-app-open --level 1 --autoplay best --frames 700 &
-shot game-level-complete --no-ads --autoplay best --frames 2900 &
-shot game-level-failed --no-ads --autoplay worst --frames 3300 &
 wait
+# The run: gates from afar, the pop-up over the car at the first gate, a model swap half-way
+# through its fade, mud on a curve (level 3), the finish arch as the car comes in, the win, pass
+# and fail panels, and the run in a landscape and in a tall window. One after the other: the clicks
+# go to whichever window lies on top.
+run_shot game-run-gates 540x960 --level 1 --autoplay best --frames 380
+run_shot game-gate-popup 540x960 --level 1 --autoplay best --frames "${POPUP_FRAME:-505}"
+run_shot game-model-swap 540x960 --level 1 --autoplay best --frames "${SWAP_FRAME:-515}"
+run_shot game-run-mud 540x960 --level 3 --autoplay left --frames "${MUD_FRAME:-780}"
+run_shot game-finish 540x960 --level 1 --autoplay best --frames "${FINISH_FRAME:-2560}"
+run_shot game-landscape-1280x720 1280x720 --level 2 --autoplay best --frames 420
+run_shot game-tall-540x1200 540x1200 --level 2 --autoplay best --frames 420
+run_shot game-level-complete 540x960 --autoplay best --frames 3150
+run_shot game-level-passed 540x960 --autoplay left --frames 3150
+run_shot game-level-failed 540x960 --autoplay worst --frames 3400
 ad_shots

@@ -8,7 +8,7 @@
 #    frames in which an ad came in or went out are the frames after the loading screen whose UI was
 #    wholly redrawn; each of them and the frame after it count as the ad's frames.
 # Each case runs RUNS times (default 3) and the run with the lowest p99 (banner) or the lowest worst
-# ad frame (the others) is kept. Writes the "Ads" section at the end of bench/desktop/RESULTS.md.
+# ad frame (the others) is kept. Writes the "Ads" section of bench/desktop/RESULTS.md (at its end the first time).
 # Usage: bash bench/desktop/ads.sh [RUNS]   (runs itself under xvfb-run without a DISPLAY)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -50,9 +50,9 @@ print(f"Produced by `bash bench/desktop/ads.sh {runs}` on {datetime.date.today()
 print("finished), 540×960, vsync off. \"banner\": the best bot playing level 1 for 2900 frames with the bottom banner up")
 print("and the result panel's interstitial at the end (lowest p99 of the runs). The others: test ads of that kind")
 print("coming in and going out over the start panel, 1200 frames (`--show-ad KIND --ad-cycle S`); \"ad frames\" are")
-print("the frames in which an ad came in or went out and the frame after each (lowest worst ad frame of the runs).
-The max column holds the frames in which the game scene is built after the loading fill (60–160 ms of
-world step, in every case), not an ad.\n")
+print("the frames in which an ad came in or went out and the frame after each (lowest worst ad frame of the runs).")
+print("The max column is the frame in which the game scene is built after the loading fill (60–160 ms of")
+print("world step) or a frame slowed by other work on the shared machine, never an ad frame.\n")
 print("| case | mean ms | p50 ms | p99 ms | max ms | ads in + out | worst ad frame ms | target |")
 print("|---|---|---|---|---|---|---|---|")
 r = min((run("banner", i)[0] for i in range(1, runs + 1)), key=lambda s: s["p99_ms"])
@@ -67,7 +67,10 @@ python3 - "$results" "$section" <<'PY'
 import sys
 path, section = sys.argv[1], sys.argv[2]
 text = open(path).read()
-head = text.split("\n## Ads\n")[0].rstrip("\n")
-open(path, "w").write(head + "\n\n" + section.rstrip("\n") + "\n")
+head, _, rest = text.partition("\n## Ads\n")
+# Only the Ads section is replaced: the sections after it (up to the end) stay as they are.
+after = rest.partition("\n## ")
+tail = "\n## " + after[2] if after[1] else ""
+open(path, "w").write(head.rstrip("\n") + "\n\n" + section.rstrip("\n") + "\n" + tail)
 PY
 echo "$section"

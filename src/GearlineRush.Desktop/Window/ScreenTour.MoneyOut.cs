@@ -39,6 +39,7 @@ internal sealed partial class ScreenTour
         {
             CashOut(money, browser);
             HandOff(money, browser);
+            Follow(screens, money, browser);
         }
         finally
         {
@@ -47,6 +48,7 @@ internal sealed partial class ScreenTour
         }
         Wheel(money);
         Shot("rewards-share", Controller.OpenSharePanel, () => true, null);
+        Shot("rewards-share-code", () => money.Share.GetComponent<Game.Social.ShareManager>()?.ShareCode(), () => money.Sheet.IsShown, money.Sheet.CopyBot);
         Shot("rewards-share-sheet", money.Invite.ShareText, () => money.Sheet.IsShown, () =>
         {
             money.Sheet.Hide();
@@ -82,6 +84,19 @@ internal sealed partial class ScreenTour
         money.WithdrawalScreen.AmountValidate();
         var answer = Answer(browser, "approve", new Dictionary<string, string>());
         Shot("rewards-withdraw-done", () => { }, () => money.WithdrawalScreen.messagePanel is { activeSelf: true } || answer.IsFaulted, () => money.Withdrawal.SetActive(false));
+    }
+
+    /// <summary>The first follow link: the page opens in the "browser", the game loses the focus to it and pays 10 sats, once.</summary>
+    private void Follow(RewardsScreens screens, MoneyOutScreens money, TourBrowser browser)
+    {
+        if (money.FollowLinks.Count == 0)
+            return;
+        screens.FollowAndWin.SetActive(true);
+        var target = Controller.Totalsats + Game.Social.OpenUrl.Reward;
+        money.FollowLinks[0].VisitUrl();
+        _world.RaiseApplicationFocus(false);
+        WaitFor("the follow reward", () => Controller.Totalsats >= target || browser.LastOpened is null, AnswerTimeoutSeconds);
+        Shot("rewards-follow-paid", () => _world.RaiseApplicationFocus(true), () => true, () => screens.FollowAndWin.SetActive(false));
     }
 
     private void Wheel(MoneyOutScreens money)

@@ -113,7 +113,9 @@ public sealed class RewardsScreensTests : IAsyncLifetime
         using var game = LoggedIn();
         var screens = Screens(game);
         screens.Hub.SetActive(true);
-        // The hub fetches the balance as it opens; the stored value the tournament reads is set after that answer.
+        // The hub fetches the balance as it opens (from the next frame on); the stored value the
+        // tournament reads is set after that answer.
+        game.Host.RunFrames(2);
         game.Settle();
         game.Preferences.SetFloat(PlayfabGameController.PalorKey, storedPalor);
 

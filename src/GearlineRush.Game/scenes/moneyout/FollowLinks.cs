@@ -23,7 +23,9 @@ internal static class FollowLinks
             var button = buttons[i];
             var holder = button.sceneObject;
             var tick = Shape("Tick", holder.transform, new System.Numerics.Vector2(0.92f, 0.5f), new System.Numerics.Vector2(64f), Screens.ScreenPalette.Go, 32f);
-            Outlined(Label("Mark", tick.transform, "\u2713", 46f, Platform.Color.white), 3f, Shade(Screens.ScreenPalette.Go, 0.5f));
+            // A tick of two bars: the font may have no check mark.
+            Shape("Short", tick.transform, new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(24f, 9f), Platform.Color.white, 4f, -45f, new System.Numerics.Vector2(-9f, 5f));
+            Shape("Long", tick.transform, new System.Numerics.Vector2(0.5f), new System.Numerics.Vector2(40f, 9f), Platform.Color.white, 4f, 45f, new System.Numerics.Vector2(6f, -1f));
             var (url, rewarding) = All[i];
             var link = SceneData.Add<OpenUrl>(holder, l =>
             {
