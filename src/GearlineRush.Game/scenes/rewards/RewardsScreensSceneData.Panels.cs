@@ -128,6 +128,11 @@ public static partial class RewardsScreensSceneData
         field.GetComponent<UIRect>()!.Place(anchor, Vector2.Zero, new Vector2(760f, 130f));
         field.GetComponent<UIRect>()!.pivot = Middle;
         field.GetComponent<UIImage>()!.cornerRadius = 30f;
+        // A long name or code shrinks to stay inside the box rather than run past its edge.
+        var text = field.textComponent!;
+        text.autoSize = true;
+        text.fontSizeMin = 26f;
+        text.fontSizeMax = text.fontSize;
         return field;
     }
 
