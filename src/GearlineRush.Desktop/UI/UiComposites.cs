@@ -55,8 +55,8 @@ internal sealed class UiComposites
     private Dictionary<UIGraphic, UiItemState> _nextLooks = new(ReferenceEqualityComparer.Instance);
     private List<UIGraphic> _graphics = [];
     private List<UIGraphic> _nextGraphics = [];
-    private Dictionary<Transform, Matrix3x2> _partRests = new(ReferenceEqualityComparer.Instance);
-    private Dictionary<Transform, Matrix3x2> _nextPartRests = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<Transform, (Matrix3x2 Screen, bool Moved)> _partRests = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<Transform, (Matrix3x2 Screen, bool Moved)> _nextPartRests = new(ReferenceEqualityComparer.Instance);
     private readonly List<int> _itemNodes = [];
     private readonly List<int> _partOf = [];
     private readonly List<Part> _parts = [];
@@ -272,8 +272,8 @@ internal sealed class UiComposites
                 continue;
             }
             var node = _nodes[chosen];
-            var rest = _partRests.TryGetValue(node.Transform, out var started) ? started : node.RestScreen;
-            _nextPartRests[node.Transform] = rest;
+            var rest = _partRests.TryGetValue(node.Transform, out var started) ? started.Screen : node.RestScreen;
+            _nextPartRests[node.Transform] = (rest, node.Moved);
             _parts.Add(new Part(node.Transform, node.First, node.Count, node.Screen, rest, node.Alpha));
             for (var k = 0; k < node.Count; k++)
                 _partOf.Add(_parts.Count - 1);
@@ -286,9 +286,14 @@ internal sealed class UiComposites
     /// A subtree that came to rest where its picture was drawn keeps being laid from it: the
     /// picture then lies pixel for pixel where the items would be drawn (a turned star, a headline
     /// settled after its pop-in), and its items cost one quad until something in them changes.
+    /// An element laid over the layer by itself (<see cref="UIOwnLayer"/>) that moved last frame
+    /// keeps it through a still frame too: a motion stepped at the fixed rate, slower than the
+    /// frames (a turning wheel), moves every other frame, and dropping the picture on each still
+    /// frame would draw the whole subtree into the layer, then take it out again.
     /// </summary>
     private bool KeepsPicture(in Node node) =>
-        _partRests.TryGetValue(node.Transform, out var rest) && Near(node.Screen, rest);
+        _partRests.TryGetValue(node.Transform, out var kept)
+        && (Near(node.Screen, kept.Screen) || (kept.Moved && node.Transform.sceneObject.GetComponent<UIOwnLayer>() is { enabled: true }));
 
     private static bool Near(Matrix3x2 a, Matrix3x2 b)
     {

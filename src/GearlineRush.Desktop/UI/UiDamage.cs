@@ -27,17 +27,17 @@ internal sealed class UiDamage
 
     /// <summary>
     /// Compares the items (with the window bounds they paint, and whether each is laid from a
-    /// picture) to the ones remembered, finds the
+    /// picture, and whether it is laid over the layer instead of drawn into it) to the ones remembered, finds the
     /// damaged areas and remembers the new items; <paramref name="extra"/> is damaged too (where a
     /// caret blinked). Returns whether anything is damaged.
     /// </summary>
-    public bool Compare(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, IReadOnlyList<int> partOf, int width, int height, Rectangle? extra = null)
+    public bool Compare(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, IReadOnlyList<int> partOf, int width, int height, Rectangle? extra = null, IReadOnlyList<bool>? floating = null)
     {
         _areas.Reset(width, height);
         _damaged = false;
         _fresh.Clear();
         for (var i = 0; i < items.Count; i++)
-            _fresh.Add((UiItemState.Of(items[i], partOf[i] >= 0), bounds[i]));
+            _fresh.Add((StateOf(items[i], i, partOf, floating), bounds[i]));
         if (SameGraphics())
             CompareInPlace();
         else
@@ -90,12 +90,15 @@ internal sealed class UiDamage
     public void Forget() => _drawn.Clear();
 
     /// <summary>Remembers the items as drawn without comparing (after a full redraw).</summary>
-    public void Remember(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, IReadOnlyList<int> partOf)
+    public void Remember(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, IReadOnlyList<int> partOf, IReadOnlyList<bool>? floating = null)
     {
         _drawn.Clear();
         for (var i = 0; i < items.Count; i++)
-            _drawn.Add((UiItemState.Of(items[i], partOf[i] >= 0), bounds[i]));
+            _drawn.Add((StateOf(items[i], i, partOf, floating), bounds[i]));
     }
+
+    private static UiItemState StateOf(UIDrawItem item, int index, IReadOnlyList<int> partOf, IReadOnlyList<bool>? floating) =>
+        UiItemState.Of(item, partOf[index] >= 0) with { Floating = floating is not null && floating[index] };
 
     private bool SameGraphics()
     {

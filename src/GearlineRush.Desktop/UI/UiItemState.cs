@@ -8,7 +8,8 @@ namespace GearlineRush.Desktop.UI;
 /// <summary>
 /// Everything about one UI draw item that changes its pixels: its place, colour and clip, and the
 /// image's or text's own drawing settings, and whether it is laid from the picture of an animated
-/// subtree (the first frame drawn directly again differs from the picture's pixels). Two frames
+/// subtree (the first frame drawn directly again differs from the picture's pixels), and whether
+/// it is laid over the layer instead of drawn into it (the layer then holds none of it). Two frames
 /// whose items all compare equal draw the same.
 /// </summary>
 internal readonly record struct UiItemState(
@@ -23,7 +24,8 @@ internal readonly record struct UiItemState(
     Vector4 Shape,
     Vector4 Style,
     Color OutlineColor,
-    bool Pictured = false)
+    bool Pictured = false,
+    bool Floating = false)
 {
     public static UiItemState Of(UIDrawItem item, bool pictured) => Of(item) with { Pictured = pictured };
 

@@ -37,11 +37,12 @@ internal sealed class UiLayer : IDisposable
 
     /// <summary>
     /// What the next redraw must do for these items (each with the window bounds it paints and
-    /// whether it is laid from a picture: <paramref name="partOf"/> not negative) against the ones
+    /// whether it is laid from a picture: <paramref name="partOf"/> not negative, or laid over the
+    /// layer by itself: <paramref name="floating"/>) against the ones
     /// of the last call, and remembers them. The caller draws accordingly (or draws the whole
     /// layer, which is always right).
     /// </summary>
-    public UiRedraw Plan(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, IReadOnlyList<int> partOf, UIInputField? focus, int width, int height)
+    public UiRedraw Plan(IReadOnlyList<UIDrawItem> items, IReadOnlyList<Rectangle> bounds, IReadOnlyList<int> partOf, UIInputField? focus, int width, int height, IReadOnlyList<bool>? floating = null)
     {
         var focusState = (focus, focus?.caretVisible ?? false, focus?.caretPosition ?? 0);
         // The caret of the same field blinking or moving damages only where the field's text
@@ -56,10 +57,10 @@ internal sealed class UiLayer : IDisposable
         _plannedSize = (width, height);
         if (whole)
         {
-            _damage.Remember(items, bounds, partOf);
+            _damage.Remember(items, bounds, partOf, floating);
             return UiRedraw.Whole;
         }
-        if (!_damage.Compare(items, bounds, partOf, width, height, caretArea))
+        if (!_damage.Compare(items, bounds, partOf, width, height, caretArea, floating))
             return UiRedraw.None;
         return _damage.Coverage > FullRedrawCoverage ? UiRedraw.Whole : UiRedraw.Areas;
     }

@@ -97,7 +97,8 @@ internal sealed partial class UiRenderer
         var bounds = _bounds[index];
         if (bounds.Width <= 0f || bounds.Height <= 0f || _composites.PartOf[index] >= 0)
             return false;
-        if (areas is null)
+        // A floating item is drawn over the window every frame, whatever the layer redraws.
+        if (areas is null || _floating[index])
             return true;
         foreach (var area in areas)
         {

@@ -58,13 +58,15 @@ internal sealed partial class UiRenderer : IDisposable
         var items = _list.items;
         var focus = UIFocus.Of(_world).field;
         PreparePictures(items, focus);
-        MeasureItems(items, focus);
-        var redraw = _layer.Plan(items, _bounds, _composites.PartOf, focus, width, height);
+        MeasureItems(items, focus, width, height);
+        PickFloating(items);
+        var redraw = _layer.Plan(items, _layerBounds, _composites.PartOf, focus, width, height, _floating);
         // In an animation that changes most of the UI every frame (a fade, a pop-in under a fading
         // panel) the layer would be cleared, drawn whole and laid over the window every frame:
         // drawing the items straight into the window spares the clear and the window-wide lay. A
-        // subtree that started to animate as a whole tells that such a run begins.
-        var direct = redraw == UiRedraw.Whole && (_previous == UiRedraw.Whole || _composites.Parts.Count > 0);
+        // subtree that started to animate as a whole in the layer (not laid over it) tells that
+        // such a run begins.
+        var direct = redraw == UiRedraw.Whole && (_previous == UiRedraw.Whole || LayerParts > 0);
         if (direct)
             RenderTextPictures(items, focus, null);
         else
@@ -76,9 +78,14 @@ internal sealed partial class UiRenderer : IDisposable
         else
             drawBelow?.Invoke(width, height);
         if (direct)
+        {
             DrawDirect(items, focus);
+        }
         else
+        {
             _layer.Composite();
+            DrawFloating(items, focus);
+        }
         _previous = redraw;
         SweepLayouts();
     }
@@ -94,7 +101,7 @@ internal sealed partial class UiRenderer : IDisposable
     private void DrawDirect(IReadOnlyList<UIDrawItem> items, UIInputField? focus)
     {
         UiLayer.BeginAccumulating();
-        DrawItems(items, focus, null);
+        DrawItems(items, focus, null, false);
         _clip.End();
         Raylib.EndBlendMode();
         _layer.Stale = true;
@@ -109,7 +116,7 @@ internal sealed partial class UiRenderer : IDisposable
         _layer.BeginRedraw(width, height, whole);
         if (whole)
         {
-            DrawItems(items, focus, null);
+            DrawItems(items, focus, null, true);
             WholeRedraws++;
         }
         else
@@ -118,24 +125,34 @@ internal sealed partial class UiRenderer : IDisposable
             {
                 _clip.Limit(area);
                 UiLayer.ClearScissored();
-                DrawItems(items, focus, area);
+                DrawItems(items, focus, area, true);
             }
         }
         _clip.End();
-        _layer.EndRedraw(_bounds, width, height);
+        _layer.EndRedraw(_layerBounds, width, height);
         LayerRedraws++;
     }
 
-    /// <summary>Every item's painted window bounds (empty when it paints nothing), as drawing would place it.</summary>
-    private void MeasureItems(IReadOnlyList<UIDrawItem> items, UIInputField? focus)
+    /// <summary>Every item's painted window bounds (empty when it paints nothing, or is hidden under an opaque cover), as drawing would place it.</summary>
+    private void MeasureItems(IReadOnlyList<UIDrawItem> items, UIInputField? focus, int width, int height)
     {
         _bounds.Clear();
         ItemsDrawn = 0;
         var partOf = _composites.PartOf;
+        var hidden = 0;
         for (var i = 0; i < items.Count; i++)
         {
             var bounds = partOf[i] >= 0 ? _partBounds[partOf[i]] : Measure(items[i], focus);
             _bounds.Add(bounds);
+            if (bounds.Width > 0f && bounds.Height > 0f && partOf[i] < 0 && Covers(items[i], width, height))
+                hidden = i;
+        }
+        // Under a window-wide opaque cover (an ad over the wheel) nothing drawn before it shows:
+        // those items paint nothing, and their motion changes none of the window.
+        for (var i = 0; i < hidden; i++)
+            _bounds[i] = default;
+        foreach (var bounds in _bounds)
+        {
             if (bounds.Width > 0f && bounds.Height > 0f)
                 ItemsDrawn++;
         }
@@ -163,15 +180,15 @@ internal sealed partial class UiRenderer : IDisposable
 
     /// <summary>
     /// Draws the items in order (an animated subtree as its picture); with an <paramref name="area"/>,
-    /// only those painting into it, and only there.
+    /// only those painting into it, and only there; into the <paramref name="layer"/>, without the floating ones.
     /// </summary>
-    private void DrawItems(IReadOnlyList<UIDrawItem> items, UIInputField? focus, Rectangle? area)
+    private void DrawItems(IReadOnlyList<UIDrawItem> items, UIInputField? focus, Rectangle? area, bool layer)
     {
         var partOf = _composites.PartOf;
         for (var i = 0; i < items.Count; i++)
         {
             var bounds = _bounds[i];
-            if (bounds.Width <= 0f || bounds.Height <= 0f || (area is { } a && !Touches(bounds, a)))
+            if (bounds.Width <= 0f || bounds.Height <= 0f || (layer && _floating[i]) || (area is { } a && !Touches(bounds, a)))
                 continue;
             var part = partOf[i];
             if (part < 0)

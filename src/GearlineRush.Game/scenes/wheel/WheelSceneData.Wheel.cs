@@ -29,6 +29,8 @@ public static partial class WheelSceneData
         // the box of a turned square.
         UIFactory.Shape("Disc", frame.transform, new Vector2(0.5f), new Vector2(WheelDiameter - 20f), ScreenPalette.CardInner, 9999f);
         var disc = UIFactory.Centred("Wheel", frame.transform, new Vector2(0.5f), new Vector2(WheelDiameter - 20f));
+        // A spin turns the pieces' picture over the still UI instead of repainting most of the window each frame.
+        disc.AddComponent<UIOwnLayer>();
 
         var hub = UIFactory.Shape("Hub", frame.transform, new Vector2(0.5f), new Vector2(150f), ScreenPalette.GoldDark, 75f);
         UIFactory.Shape("HubFace", hub.transform, new Vector2(0.5f), new Vector2(120f), ScreenPalette.Gold, 60f);

@@ -37,7 +37,10 @@ public static partial class WheelSceneData
         var cost = BuildCost(root.transform);
         var close = UIFactory.RaisedButton("CloseButton", root.transform, new Vector2(0.9f, 0.06f), new Vector2(120f, 120f), ScreenPalette.Fail, "X", 56f);
         var popup = BuildPopup(root.transform);
-        var confetti = SceneData.Add<ConfettiBurst>(UIFactory.Stretched("Confetti", root.transform), _ => { });
+        var confettiLayer = UIFactory.Stretched("Confetti", root.transform);
+        // The pieces fly over the whole window: laid over the UI, they change none of it as they fall.
+        confettiLayer.AddComponent<UIOwnLayer>();
+        var confetti = SceneData.Add<ConfettiBurst>(confettiLayer, _ => { });
 
         var controller = SceneData.Add<GameController>(root, c =>
         {
