@@ -81,7 +81,7 @@ public sealed class ProfileScriptsTests(ProviderHosts hosts) : IClassFixture<Pro
         var client = (await hosts.GetAsync(provider)).Client();
         var holder = await client.LoginAsync();
         var copier = await client.LoginAsync();
-        var name = "Racer " + holder.Id[..6];
+        var name = "Rac\u00E9r " + holder.Id[..6];
         await client.DataAsync(holder, "UpdateUserTitleDisplayName", new { DisplayName = name });
 
         (string Name, string Error)[] cases =
@@ -93,7 +93,9 @@ public sealed class ProfileScriptsTests(ProviderHosts hosts) : IClassFixture<Pro
             (name.Insert(2, "\u202E"), "NameNotAvailable"),
             (name.Insert(2, "\u2060\u2028\uFE0F"), "NameNotAvailable"),
             (name.Replace(" ", "\u3000  ", StringComparison.Ordinal), "NameNotAvailable"),
-            ("\uFF32\uFF41\uFF43\uFF45\uFF52 " + name[6..], "NameNotAvailable"),
+            ("\uFF32\uFF41\uFF43\u00E9\uFF52 " + name[6..], "NameNotAvailable"),
+            ("Race\u0301r " + name[6..], "NameNotAvailable"),
+            ("\uFF32\uFF41\uFF43\uFF45\u0301\uFF52 " + name[6..], "NameNotAvailable"),
             ("\u200B\u200B\u200B", "InvalidParams"),
             ("\u3164\u3164\u3164\u2800", "InvalidParams"),
             ("\u0301\u0301\u0301", "InvalidParams"),
