@@ -55,8 +55,7 @@ public sealed class HeadlessRunner
         while (!_stopRequested && !world.QuitRequested && !session.Finished && (_options.Frames is not { } limit || host.FramesRun < limit))
         {
             host.StepFrame();
-            PaceWhileLoggingIn();
-            PaceWhileStartingUp(world);
+            PaceWhileWaiting(world);
             if (!saveReported && SaveDataHandler.Instance is not null)
             {
                 saveReported = true;
@@ -67,29 +66,24 @@ public sealed class HeadlessRunner
     }
 
     /// <summary>
-    /// Frames run far faster than the wall clock here; while the rewards login is under way they
-    /// keep its pace, so a bot's level ends after the login as a player's does, and its token reaches the service.
+    /// Frames run far faster than the wall clock here; while the game waits on the wall clock they
+    /// keep its pace. The start-up scene reads its files and asks the network off the main thread,
+    /// and its probe waits for an embedded service to come up, so a short run still reaches the game
+    /// and finds the service; the rewards login is timed likewise, so a bot's level ends after the
+    /// login as a player's does, and its token reaches the service.
     /// </summary>
-    private void PaceWhileLoggingIn()
+    private void PaceWhileWaiting(World world)
     {
-        if (!_options.Realtime && PlayfabGameController.Instance is { IsLoginUnderWay: true })
+        if (!_options.Realtime && (IsLoggingIn() || IsStartingUp(world)))
             Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
     }
 
-    /// <summary>
-    /// The start-up scene reads its files and asks the network off the main thread, and its probe
-    /// waits for an embedded service to come up; while it waits frames keep the wall clock's pace,
-    /// so a short run still reaches the game, and finds the service.
-    /// </summary>
-    private void PaceWhileStartingUp(World world)
-    {
-        if (_options.Realtime || world.Scenes.activeScene.name != GameScenes.StartupSceneName)
-            return;
-        var waiting = world.Services.GetOrDefault<GameHttpClient>() is { PendingCount: > 0 }
-            || world.Services.GetOrDefault<ServiceAddresses>() is { IsStarting: true };
-        if (waiting)
-            Thread.Sleep(TimeSpan.FromSeconds(FrameSeconds));
-    }
+    private static bool IsLoggingIn() => PlayfabGameController.Instance is { IsLoginUnderWay: true };
+
+    private static bool IsStartingUp(World world) =>
+        world.Scenes.activeScene.name == GameScenes.StartupSceneName
+        && (world.Services.GetOrDefault<GameHttpClient>() is { PendingCount: > 0 }
+            || world.Services.GetOrDefault<ServiceAddresses>() is { IsStarting: true });
 
     private static void ReportSave(Log log, string when)
     {

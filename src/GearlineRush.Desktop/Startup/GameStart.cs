@@ -18,9 +18,10 @@ using GearlineRush.Platform.Storage;
 namespace GearlineRush.Desktop.Startup;
 
 /// <summary>
-/// Sets a world up for the game, the same way for the window and the headless host: the wall
-/// clock and real-time source, the platform services, the native plug-in's stand-in, the game
-/// backend, the ad-mediation SDK (the demo network; none with --no-ads), the scene list opened on its start-up scene, and the command line's session (level,
+/// Sets a world up for the game, the same way for the window and the headless host: the real-time
+/// source (the wall clock stays the world's default, the system's), the platform services, the
+/// native plug-in's stand-in, the game backend, the ad-mediation SDK (the demo network; none with
+/// --no-ads), the scene list opened on its start-up scene, and the command line's session (level,
 /// bot, quit after the level). Disposing stops the backend and closes the services.
 /// </summary>
 public sealed class GameStart : IDisposable
@@ -30,7 +31,6 @@ public sealed class GameStart : IDisposable
 
     private GameStart(World world, DesktopOptions options, bool headless)
     {
-        world.WallClock = TimeProvider.System;
         var realTime = Stopwatch.StartNew();
         world.Clock.RealtimeSource = () => realTime.Elapsed.TotalSeconds;
         _platform = PlatformServices.Install(world, DataFolder.Resolve(options.DataDir));
