@@ -32,6 +32,9 @@ public sealed class fetchBalance : Component
     public SceneObject? referPanel;
     public SceneObject? followAndWinPanel;
 
+    /// <summary>The balances the header texts were last written with.</summary>
+    private (int Totalsats, float TotalPalor)? shownBalances;
+
     public override void OnCreate()
     {
         instance = this;
@@ -82,8 +85,14 @@ public sealed class fetchBalance : Component
     {
         if (PlayfabGameController.Instance is not { } controller)
             return;
-        LeaderboardManager.Write(MenuSatValueTxt, LedgerTexts.Sats(controller.Totalsats));
-        LeaderboardManager.Write(palorText, LedgerTexts.HeaderPalor(controller.TotalPalor));
+        // Runs every frame; the balances change a few times a run, so their texts are built only then.
+        var balances = (controller.Totalsats, controller.TotalPalor);
+        if (shownBalances != balances)
+        {
+            LeaderboardManager.Write(MenuSatValueTxt, LedgerTexts.Sats(balances.Totalsats));
+            LeaderboardManager.Write(palorText, LedgerTexts.HeaderPalor(balances.TotalPalor));
+            shownBalances = balances;
+        }
         if (anim is not null)
             anim.enabled = controller.TotalPalor > 0f;
     }

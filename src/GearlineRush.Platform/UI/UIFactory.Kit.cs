@@ -78,6 +78,18 @@ public static partial class UIFactory
         return label;
     }
 
+    /// <summary>
+    /// Lets the label shrink from its own font size down to <paramref name="minSize"/> to fit its
+    /// box, so that a long text or a narrow box keeps it inside rather than running past the edge.
+    /// </summary>
+    public static UIText ShrinkToFit(UIText label, float minSize)
+    {
+        label.autoSize = true;
+        label.fontSizeMin = minSize;
+        label.fontSizeMax = label.fontSize;
+        return label;
+    }
+
     /// <summary>Makes the element a button that brightens under the pointer and darkens when pressed, calling <paramref name="onClick"/> if given.</summary>
     public static UIButton Clickable(SceneObject obj, Action? onClick = null)
     {

@@ -53,9 +53,7 @@ public static partial class MoneyOutSceneData
         Paint(card, Color.white, 32f);
         var body = ScreenWidgets.Paragraph("Text", card.transform, Middle, new Vector2(900f, 300f), "", 34f, ScreenPalette.Ink);
         body.alignment = Platform.Rendering.TextAnchor.MiddleLeft;
-        body.autoSize = true;
-        body.fontSizeMin = 18f;
-        body.fontSizeMax = 34f;
+        ShrinkToFit(body, 18f);
         var copy = Action(holder.transform, "CopyBot", new Vector2(0.32f, 0f), ScreenPalette.Sky, CopyGlyph, "Copy");
         var email = Action(holder.transform, "EmailBot", new Vector2(0.68f, 0f), ScreenPalette.Retry, slot => Label("Glyph", slot, "@", 76f, Color.white), "E-mail");
         var cancel = Line("Cancel", holder.transform, new Vector2(0.5f, 0f), new Vector2(400f, 80f), "Cancel", 44f, ScreenPalette.Sky, offset: new Vector2(0f, 735f));

@@ -130,9 +130,7 @@ public static partial class RewardsScreensSceneData
         field.GetComponent<UIImage>()!.cornerRadius = 30f;
         // A long name or code shrinks to stay inside the box rather than run past its edge.
         var text = field.textComponent!;
-        text.autoSize = true;
-        text.fontSizeMin = 26f;
-        text.fontSizeMax = text.fontSize;
+        ShrinkToFit(text, 26f);
         return field;
     }
 

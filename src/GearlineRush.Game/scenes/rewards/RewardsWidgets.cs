@@ -38,10 +38,7 @@ internal static class RewardsWidgets
     {
         var box = Centred(name, parent, anchor, size, offset);
         var label = Label("Text", box.transform, text, fontSize, color, bold, alignment);
-        label.autoSize = true;
-        label.fontSizeMin = fontSize * 0.45f;
-        label.fontSizeMax = fontSize;
-        return label;
+        return ShrinkToFit(label, fontSize * 0.45f);
     }
 
     /// <summary>A dark rounded pill with an icon slot at its left and a text beside it.</summary>
@@ -56,10 +53,7 @@ internal static class RewardsWidgets
         rect.sizeDelta = new Vector2(-size.Y - 40f, 0f);
         rect.anchoredPosition = new Vector2((size.Y / 2f) + 6f, 0f);
         var label = Outlined(Label("Text", area.transform, text, size.Y * 0.5f, color), 4f, ScreenPalette.Ink);
-        label.autoSize = true;
-        label.fontSizeMin = size.Y * 0.25f;
-        label.fontSizeMax = size.Y * 0.5f;
-        return label;
+        return ShrinkToFit(label, size.Y * 0.25f);
     }
 
     /// <summary>A square-ish tile button of the hub: a coloured face, an icon, a caption and an optional "SOON" ribbon.</summary>
@@ -79,9 +73,7 @@ internal static class RewardsWidgets
         text.GetComponent<UIRect>()!.anchoredPosition = new Vector2(80f, 0f);
         var label = Outlined(Label("Text", text.transform, caption, 48f, Color.white), 4f, Shade(face, 0.4f));
         label.wrap = true;
-        label.autoSize = true;
-        label.fontSizeMin = 28f;
-        label.fontSizeMax = 48f;
+        ShrinkToFit(label, 28f);
         if (soon)
         {
             var ribbon = Centred("Soon", body.transform, new Vector2(1f, 0f), new Vector2(136f, 48f), new Vector2(-62f, 2f));

@@ -25,10 +25,7 @@ internal static class ScreenWidgets
     {
         var title = Centred("Title", window, new Vector2(0.5f, 0f), new Vector2(width, fontSize * 1.35f), new Vector2(0f, top));
         var label = Outlined(Label("Text", title.transform, text, fontSize, color ?? ScreenPalette.White), 6f, ScreenPalette.Ink);
-        label.autoSize = true;
-        label.fontSizeMin = fontSize * 0.5f;
-        label.fontSizeMax = fontSize;
-        return label;
+        return ShrinkToFit(label, fontSize * 0.5f);
     }
 
     /// <summary>The round red button with a cross, at the window's top-right corner.</summary>

@@ -47,9 +47,7 @@ public static class NoticesSceneData
         area.GetComponent<UIRect>()!.anchoredPosition = new Vector2(50f, 0f);
         var text = Label("Message", area.transform, "", 48f, ScreenPalette.White);
         text.wrap = true;
-        text.autoSize = true;
-        text.fontSizeMin = 30f;
-        text.fontSizeMax = 48f;
+        ShrinkToFit(text, 30f);
         popup.watchedText = text;
         return SceneData.Add<ToastUI>(popup.sceneObject, t => t._infoMessage = text);
     }
@@ -60,9 +58,7 @@ public static class NoticesSceneData
         var window = ScreenWidgets.Window("Window", popup.transform, Middle, new Vector2(860f, 600f));
         ScreenWidgets.Title(window.transform, "NOTICE", 80f);
         var text = ScreenWidgets.Paragraph("Message", window.transform, new Vector2(0.5f, 0.45f), new Vector2(740f, 220f), "", 54f, ScreenPalette.White);
-        text.autoSize = true;
-        text.fontSizeMin = 32f;
-        text.fontSizeMax = 54f;
+        ShrinkToFit(text, 32f);
         var ok = RaisedButton("OkBot", window.transform, new Vector2(0.5f, 0.8f), new Vector2(420f, 140f), ScreenPalette.Go, "OK", 70f);
         ok.onClick.Add(popup.Close);
         ScreenWidgets.CloseButton("CloseBot", window.transform, popup.Close);
